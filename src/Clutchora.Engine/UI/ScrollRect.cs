@@ -100,7 +100,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !ViewRect.TryScreenToLocal(eventData.Position, out var local))
+        // Measured from the press, so the content stays under the finger once the drag threshold is passed.
+        if (Content is null || !ViewRect.TryScreenToLocal(eventData.PressPosition, out var local))
         {
             return;
         }

@@ -188,7 +188,7 @@ public sealed class UiBuilder
         return Made(go);
     }
 
-    /// <summary>A toggle with a square "Background" holding "Checkmark" on the left and a "Label".</summary>
+    /// <summary>A toggle with a square "Background" holding "Checkmark" on the left and a "Label" that also takes taps.</summary>
     public UiBuilder Toggle(string name, string label, UiRect rect, bool isOn, Action<bool>? onChanged = null, ToggleGroup? group = null)
     {
         var go = Make(name, rect);
@@ -210,6 +210,7 @@ public sealed class UiBuilder
                 t.FontSize = Style.FontSize;
                 t.Color = Style.TextColor;
                 t.Alignment = TextAnchor.MiddleLeft;
+                t.RaycastTarget = true;
             });
         }
         var toggle = go.AddComponent<Toggle>(t =>
