@@ -1,0 +1,21 @@
+namespace Clutchora.PuzzleKit.Levels;
+
+/// <summary>A level record or kind catalog that cannot be read or breaks the record format.</summary>
+public sealed class LevelFormatException : Exception
+{
+    public LevelFormatException(string source, IReadOnlyList<string> problems)
+        : base($"{source}: {string.Join("; ", problems)}")
+    {
+        Source = source;
+        Problems = problems;
+    }
+
+    public LevelFormatException(string source, string problem, Exception innerException)
+        : base($"{source}: {problem}", innerException)
+    {
+        Source = source;
+        Problems = [problem];
+    }
+
+    public IReadOnlyList<string> Problems { get; }
+}
