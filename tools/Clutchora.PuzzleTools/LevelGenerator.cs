@@ -12,6 +12,9 @@ namespace Clutchora.PuzzleTools;
 /// </summary>
 public sealed class LevelGenerator
 {
+    /// <summary>The seed of the shipped level list.</summary>
+    public const int DefaultSeed = 20_240_917;
+
     private const int Candidates = 6;
     private const int MaxAttempts = 400;
     private const int DrawsPerCar = 24;
@@ -23,6 +26,7 @@ public sealed class LevelGenerator
     private readonly MovableObject[] _longCars;
     private readonly MovableObject _challengeCar;
     private readonly Obstacle[] _obstacles;
+    private readonly Obstacle _cone;
 
     public LevelGenerator(ElementCatalog catalog)
     {
@@ -32,9 +36,11 @@ public sealed class LevelGenerator
         _challengeCar = catalog.movableObjects.FirstOrDefault(kind => kind.isChallengePlayer)
             ?? throw new ArgumentException("the catalog has no challenge car kind", nameof(catalog));
         _obstacles = catalog.obstacles.ToArray();
-        if (_shortCars.Length == 0 || _longCars.Length == 0 || _obstacles.Length == 0)
+        _cone = _obstacles.FirstOrDefault(kind => kind.Size == new Int2(1, 1))
+            ?? throw new ArgumentException("the catalog needs a 1x1 obstacle kind", nameof(catalog));
+        if (_shortCars.Length == 0 || _longCars.Length == 0)
         {
-            throw new ArgumentException("the catalog needs car kinds 1x2 and 1x3 and at least one obstacle kind", nameof(catalog));
+            throw new ArgumentException("the catalog needs car kinds 1x2 and 1x3", nameof(catalog));
         }
     }
 
@@ -99,6 +105,16 @@ public sealed class LevelGenerator
     private LotBuilder Build(LevelPlan plan, Random random)
     {
         var lot = new LotBuilder(plan.Columns, plan.Rows);
+        if (plan.HasMotif)
+        {
+            RepositionMotif.TryPlace(
+                lot,
+                _cone,
+                () => _shortCars[random.Next(_shortCars.Length)],
+                random.Next(2) == 0,
+                random.Next(2) == 0,
+                random.Next(2) == 0);
+        }
         for (var placed = 0; placed < plan.Obstacles;)
         {
             if (lot.TryPlaceObstacle(_obstacles[random.Next(_obstacles.Length)], random))

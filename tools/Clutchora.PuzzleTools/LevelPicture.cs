@@ -3,7 +3,10 @@ using Clutchora.PuzzleKit.Levels;
 
 namespace Clutchora.PuzzleTools;
 
-/// <summary>Draws a level as text: '#' obstacles, '.' free cells, a letter per car with an arrow on its front cell.</summary>
+/// <summary>
+/// Draws a level as text: '#' obstacles, '.' free cells, a letter per car ('@' for the challenge car)
+/// with an arrow on its front cell.
+/// </summary>
 public static class LevelPicture
 {
     private const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
@@ -41,7 +44,7 @@ public static class LevelPicture
         var front = car.FacesIncreasing ? car.Start + car.Length - 1 : car.Start;
         if (along != front)
         {
-            return Letter(occupant);
+            return car.IsChallengePlayer ? '@' : Letter(occupant);
         }
         return (car.Horizontal, car.FacesIncreasing) switch
         {

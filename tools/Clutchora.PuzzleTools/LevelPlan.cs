@@ -1,6 +1,9 @@
 namespace Clutchora.PuzzleTools;
 
-/// <summary>What the generator aims for in one level: lot size, how full, how many long cars and obstacles, how tricky.</summary>
+/// <summary>
+/// What the generator aims for in one level: lot size, how full, how many long cars and obstacles, how tricky,
+/// and whether a corner holds the jam that needs a car backed up (<see cref="RepositionMotif"/>).
+/// </summary>
 public readonly record struct LevelPlan(
     int Index,
     int Columns,
@@ -10,7 +13,8 @@ public readonly record struct LevelPlan(
     int Obstacles,
     int MaxRepositions,
     double BlockBias,
-    bool IsChallenge)
+    bool IsChallenge,
+    bool HasMotif)
 {
     public const int NormalLevels = 151;
     public const int ChallengeLevels = 9;
@@ -38,7 +42,11 @@ public readonly record struct LevelPlan(
             < 90 => 2,
             _ => 3,
         };
-        return new LevelPlan(index, columns, rows, Math.Min(carTarget, MaxCars), longShare, obstacles, maxRepositions, 0.3 + 0.6 * t, false);
+        var hasMotif = index >= 30
+            && Math.Min(columns, rows) >= RepositionMotif.Columns
+            && Math.Max(columns, rows) >= RepositionMotif.Rows
+            && random.NextDouble() < 0.2 + 0.5 * t;
+        return new LevelPlan(index, columns, rows, Math.Min(carTarget, MaxCars), longShare, obstacles, maxRepositions, 0.3 + 0.6 * t, false, hasMotif);
     }
 
     /// <summary>The plan of challenge level <paramref name="number"/> (0..8), played as level 151 + number.</summary>
@@ -48,7 +56,8 @@ public readonly record struct LevelPlan(
         var rows = 10 + number / 3;
         var obstacles = 3 + random.Next(0, 3);
         var carTarget = (int)Math.Round(0.75 * (columns * rows - obstacles * 1.5) / 2.35);
-        return new LevelPlan(NormalLevels + number, columns, rows, Math.Min(carTarget, MaxCars), 0.35, obstacles, 4, 0.95, true);
+        var hasMotif = random.Next(2) == 0;
+        return new LevelPlan(NormalLevels + number, columns, rows, Math.Min(carTarget, MaxCars), 0.35, obstacles, 4, 0.95, true, hasMotif);
     }
 
     private static int Jitter(int index, Random random) => index < 10 ? 0 : random.Next(-1, 2);

@@ -21,15 +21,17 @@ public sealed class LotBuilder
 
     public IReadOnlyList<PlacedCar> Cars => _cars;
 
-    public bool TryPlaceObstacle(Obstacle kind, Random random)
-    {
-        var entry = new ObstacleData
+    public bool TryPlaceObstacle(Obstacle kind, Random random) =>
+        TryPlaceObstacle(new ObstacleData
         {
             element = kind,
             position = new Int2(random.Next(Size.X), random.Next(Size.Y)),
             angle = Angles[random.Next(Angles.Length)],
-        };
-        var cells = PlacementRule.Cells(kind.Size, entry.position, entry.angle);
+        });
+
+    public bool TryPlaceObstacle(ObstacleData entry)
+    {
+        var cells = PlacementRule.Cells(entry.element.Size, entry.position, entry.angle);
         if (!cells.FitsIn(Size) || !IsFree(cells))
         {
             return false;
@@ -39,16 +41,19 @@ public sealed class LotBuilder
         return true;
     }
 
-    /// <summary>A random car of <paramref name="kind"/> on free cells, or null when the draw does not fit.</summary>
-    public PlacedCar? DrawCar(MovableObject kind, Random random, CellRect area)
-    {
-        var entry = new MovableObjectData
+    /// <summary>A random car of <paramref name="kind"/> anchored in <paramref name="area"/>, or null when the draw does not fit.</summary>
+    public PlacedCar? DrawCar(MovableObject kind, Random random, CellRect area) =>
+        Describe(new MovableObjectData
         {
             element = kind,
             position = new Int2(area.Column + random.Next(area.Columns), area.Row + random.Next(area.Rows)),
             angle = Angles[random.Next(Angles.Length)],
-        };
-        var cells = PlacementRule.Cells(kind.Size, entry.position, entry.angle);
+        });
+
+    /// <summary>The car of <paramref name="entry"/> with its ways out, or null when it does not fit on free cells.</summary>
+    public PlacedCar? Describe(MovableObjectData entry)
+    {
+        var cells = PlacementRule.Cells(entry.element.Size, entry.position, entry.angle);
         if (!cells.FitsIn(Size) || !IsFree(cells))
         {
             return null;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Clutchora.PuzzleKit.Levels;
 using Clutchora.PuzzleTools;
 
-const int DefaultSeed = 20_240_917;
 const string Usage = """
     usage:
       generate DIR [--seed N]   write the level records into DIR/levels (kinds from DIR/kinds.json)
@@ -15,7 +14,7 @@ try
 {
     return args switch
     {
-        ["generate", var directory] => Generate(directory, DefaultSeed),
+        ["generate", var directory] => Generate(directory, LevelGenerator.DefaultSeed),
         ["generate", var directory, "--seed", var seed] => Generate(directory, int.Parse(seed, CultureInfo.InvariantCulture)),
         ["solve", var directory] => Solve(directory, null),
         ["solve", var directory, var index] => Solve(directory, int.Parse(index, CultureInfo.InvariantCulture)),

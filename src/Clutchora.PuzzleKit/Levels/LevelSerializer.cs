@@ -98,7 +98,7 @@ public sealed class LevelSerializer
             var line = exception.LineNumber is { } number ? $" (line {number + 1})" : string.Empty;
             var message = exception.Message.Contains(" Path: ", StringComparison.Ordinal)
                 ? exception.Message
-                : exception.Message + where + line;
+                : exception.Message.TrimEnd('.') + where + line;
             throw new LevelFormatException(source, message, exception);
         }
     }
