@@ -70,6 +70,24 @@ public sealed class LevelSerializerTests
         Assert.Contains(expected, error.Message);
     }
 
+    [Fact]
+    public void Every_problem_of_a_record_is_listed()
+    {
+        var json = """
+            { "size": [4, 4], "obstacles": [], "movableObjects": [
+              { "element": "car", "position": [1, 1], "angle": 30 },
+              { "element": "truck", "position": [3, 2], "angle": 0 }
+            ] }
+            """;
+
+        var error = Assert.Throws<LevelFormatException>(() => _serializer.ReadLevel(json, "level-009.json"));
+
+        Assert.Collection(error.Problems,
+            problem => Assert.Equal("movableObjects[0] (car): angle 30 is not one of 0, 90, 180, 270, -90, -180, -270", problem),
+            problem => Assert.Equal("movableObjects[1] (truck) at (3, 2) angle 0 covers columns 3..3, rows 2..4, outside the 4x4 lot", problem));
+        Assert.Equal("level-009.json: " + string.Join("; ", error.Problems), error.Message);
+    }
+
     [Theory]
     [InlineData("""{ "movableObjects": [], "obstacles": [] }""", "at least one car kind")]
     [InlineData("""{ "movableObjects": [ { "name": "car", "shopIndex": 0, "fieldElement": { "size": [1, 0] } } ], "obstacles": [] }""", "size (1, 0)")]

@@ -7,7 +7,6 @@ namespace Clutchora.PuzzleKit.Levels;
 /// towards higher columns or rows.
 /// </summary>
 public readonly record struct GridCar(
-    int Entry,
     bool Horizontal,
     int Lane,
     int Width,

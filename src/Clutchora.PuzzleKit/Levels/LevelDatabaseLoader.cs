@@ -16,7 +16,8 @@ public static class LevelDatabaseLoader
             throw new LevelFormatException(LevelFiles.LevelsDirectory(puzzleDirectory), ["holds no level records"]);
         }
         var levels = new List<LevelData>(files.Count);
-        for (var index = 0; index <= files.Keys.Max(); index++)
+        var last = files.Keys.Max();
+        for (var index = 0; index <= last; index++)
         {
             if (!files.TryGetValue(index, out var path))
             {
@@ -60,7 +61,8 @@ public static class LevelDatabaseLoader
 
         var serializer = new LevelSerializer(catalog);
         var levels = new List<LevelData>(files.Count);
-        for (var index = 0; index <= files.Keys.Max(); index++)
+        var last = files.Keys.Max();
+        for (var index = 0; index <= last; index++)
         {
             levels.Add(LoadOne(serializer, files, index, log));
         }

@@ -6,16 +6,15 @@ public sealed class LevelFormatException : Exception
     public LevelFormatException(string source, IReadOnlyList<string> problems)
         : base($"{source}: {string.Join("; ", problems)}")
     {
-        Source = source;
         Problems = problems;
     }
 
     public LevelFormatException(string source, string problem, Exception innerException)
         : base($"{source}: {problem}", innerException)
     {
-        Source = source;
         Problems = [problem];
     }
 
+    /// <summary>Every problem found, one readable line each; the message joins them after the source's name.</summary>
     public IReadOnlyList<string> Problems { get; }
 }

@@ -118,7 +118,6 @@ public sealed class LevelSerializer
     private static JsonSerializerOptions StrictOptions() => new()
     {
         RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Disallow,
     };

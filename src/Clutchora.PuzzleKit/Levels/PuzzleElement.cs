@@ -17,6 +17,4 @@ public abstract class PuzzleElement
     /// <summary>Width (X) and length (Y) in cells.</summary>
     [JsonIgnore]
     public Int2 Size => fieldElement.size;
-
-    public override string ToString() => name;
 }

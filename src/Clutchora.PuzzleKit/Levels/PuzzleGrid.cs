@@ -41,6 +41,7 @@ public sealed class PuzzleGrid
 
     public int Rows { get; }
 
+    /// <summary>The cars in the order of the record's <c>movableObjects</c>; a car's index is its entry's.</summary>
     public IReadOnlyList<GridCar> Cars => _cars;
 
     /// <summary>Index of the challenge car, or −1 in a level without one.</summary>
@@ -84,8 +85,8 @@ public sealed class PuzzleGrid
             var yaw = ((entry.angle % 360) + 360) % 360;
             var horizontal = yaw % 180 != 0;
             cars[i] = horizontal
-                ? new GridCar(i, true, cells.Row, cells.Rows, cells.Columns, cells.Column, yaw == 90, entry.element.isChallengePlayer)
-                : new GridCar(i, false, cells.Column, cells.Columns, cells.Rows, cells.Row, yaw == 180, entry.element.isChallengePlayer);
+                ? new GridCar(true, cells.Row, cells.Rows, cells.Columns, cells.Column, yaw == 90, entry.element.isChallengePlayer)
+                : new GridCar(false, cells.Column, cells.Columns, cells.Rows, cells.Row, yaw == 180, entry.element.isChallengePlayer);
         }
         return new PuzzleGrid(columns, level.size.Y, obstacles, cars);
     }
@@ -191,8 +192,7 @@ public sealed class PuzzleGrid
         return new PuzzleMove(car, forward, distance, true);
     }
 
-    /// <summary>Marks or clears a car's cells in an occupancy.</summary>
-    public void Mark(Span<sbyte> cells, CellRect rect, sbyte value)
+    private void Mark(Span<sbyte> cells, CellRect rect, sbyte value)
     {
         for (var row = rect.Row; row < rect.EndRow; row++)
         {

@@ -10,6 +10,10 @@ public static class PuzzleSolver
     /// <summary>How many distinct positions a search may collect before it gives up.</summary>
     public const int DefaultStateLimit = 1_000_000;
 
+    /// <summary>
+    /// Solves a record; one that breaks the format is refused with an <see cref="ArgumentException"/>, one beyond
+    /// the grid's limits (<see cref="PuzzleGrid.MaxSide"/>, <see cref="PuzzleGrid.MaxCars"/>) with a <see cref="NotSupportedException"/>.
+    /// </summary>
     public static PuzzleSolution Solve(LevelData level, int stateLimit = DefaultStateLimit) =>
         Solve(PuzzleGrid.FromLevel(level), stateLimit);
 

@@ -8,18 +8,33 @@ public static class PuzzleSolverBench
 {
     public static void Run(TextWriter output)
     {
-        var directory = ContentPaths.FindPuzzleDirectory()
-            ?? throw new DirectoryNotFoundException("no content folder beside the program or above it");
-        Run(output, directory);
+        if (ContentPaths.FindPuzzleDirectory() is { } directory)
+        {
+            Run(output, directory);
+        }
+        else
+        {
+            output.WriteLine("bench puzzle-solver: no content folder beside the program or above it");
+        }
     }
 
     /// <summary>
     /// Solves every record once to warm up, then again under the stopwatch; prints one figures line and,
-    /// after it, a line for each record the solver could not solve.
+    /// after it, a line for each record the solver could not solve. Records that cannot be read are
+    /// reported on the one line instead.
     /// </summary>
     public static void Run(TextWriter output, string puzzleDirectory)
     {
-        var database = LevelDatabaseLoader.Load(puzzleDirectory);
+        LevelDatabase database;
+        try
+        {
+            database = LevelDatabaseLoader.Load(puzzleDirectory);
+        }
+        catch (LevelFormatException exception)
+        {
+            output.WriteLine($"bench puzzle-solver: {exception.Message}");
+            return;
+        }
         var grids = database.Levels.Select(PuzzleGrid.FromLevel).ToArray();
         foreach (var grid in grids)
         {

@@ -20,17 +20,4 @@ public readonly record struct PuzzleState(UInt128 Packed)
     public PuzzleState With(int car, int start) => new((Packed & ~((UInt128)0xF << (car * 4))) | ((UInt128)(uint)start << (car * 4)));
 
     public PuzzleState Without(int car) => With(car, Gone);
-
-    public int CarsLeft(int carCount)
-    {
-        var left = 0;
-        for (var car = 0; car < carCount; car++)
-        {
-            if (!IsGone(car))
-            {
-                left++;
-            }
-        }
-        return left;
-    }
 }
