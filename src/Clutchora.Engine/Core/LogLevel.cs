@@ -1,0 +1,8 @@
+namespace Clutchora.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
