@@ -6,8 +6,10 @@ namespace Clutchora.PuzzleTools;
 /// Makes the level list from a seed: the first-level tutorial, levels 1..150 in order of rising difficulty,
 /// then the challenge levels.
 /// Cars are placed one at a time so that each can leave once the cars placed after it have left, which
-/// makes every level solvable; extra cars are then squeezed in where the solver proves the level still
-/// solvable with a few repositioning moves. Every level draws from its own random sequence, so the output
+/// makes every level solvable, preferring places that shut other cars in; some larger lots start from the
+/// corner jam that needs a car backed up (<see cref="RepositionMotif"/>). The layout is then changed car by
+/// car wherever the solver proves it still solvable within the plan and at least as hard. Each level keeps
+/// the hardest of a few such candidates. Every level draws from its own random sequence, so the output
 /// depends on the seed alone.
 /// </summary>
 public sealed class LevelGenerator
