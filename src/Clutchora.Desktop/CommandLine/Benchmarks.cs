@@ -1,4 +1,5 @@
 using Clutchora.Engine;
+using Clutchora.PuzzleKit.Levels;
 
 namespace Clutchora.Desktop;
 
@@ -8,6 +9,7 @@ public static class Benchmarks
     private static readonly Dictionary<string, Action<TextWriter>> All = new(StringComparer.Ordinal)
     {
         ["behaviours"] = output => BehaviourBench.Run(output),
+        ["puzzle-solver"] = output => PuzzleSolverBench.Run(output),
     };
 
     public static int Run(string name, TextWriter output)
