@@ -37,7 +37,7 @@ public static class StressScene
         settings.NightMode = night;
         var random = new Random(7);
         var town = new GameObject(runtime, "Town");
-        var batch = new StaticBatch();
+        var batch = new StaticBatch(cellSize: 64f);
 
         AddGround(batch);
         AddRoads(batch);
@@ -109,8 +109,8 @@ public static class StressScene
         var sidewalk = new Material(new Color(0.7f, 0.7f, 0.68f), "Sidewalk");
         var trunk = new Material(new Color(0.42f, 0.3f, 0.2f), "Trunk");
         var leaves = new Material(new Color(0.22f, 0.48f, 0.2f), "Leaves");
-        var trunkMesh = MeshBuilder.Cylinder(0.22f, 2.4f, 6);
-        var crownMesh = new MeshBuilder().AddCone(Vector3.Zero, 1.9f, 4.2f, 7).ToMesh("Crown");
+        var trunkMesh = MeshBuilder.Box(new Vector3(0.36f, 2.4f, 0.36f));
+        var crownMesh = new MeshBuilder().AddCone(Vector3.Zero, 1.9f, 4.2f, 6).ToMesh("Crown");
         var inner = Pitch - RoadWidth;
         for (var bx = 0; bx < Blocks; bx++)
         {
@@ -166,7 +166,7 @@ public static class StressScene
         var pole = new Material(new Color(0.35f, 0.36f, 0.38f), "Lamp pole");
         var head = new Material(new Color(0.95f, 0.92f, 0.8f), "Lamp head");
         head.SetEmission(night, new Color(1f, 0.85f, 0.55f));
-        var poleMesh = MeshBuilder.Cylinder(0.09f, 6f, 6);
+        var poleMesh = MeshBuilder.Box(new Vector3(0.16f, 6f, 0.16f));
         var armMesh = MeshBuilder.Box(new Vector3(0.1f, 0.1f, 1.2f));
         var headMesh = MeshBuilder.Box(new Vector3(0.45f, 0.18f, 0.6f));
         var edge = RoadWidth / 2f + 0.6f;
@@ -210,7 +210,7 @@ public static class StressScene
         var plate = new MeshBuilder();
         plate.AddQuad(new(-0.4f, -0.4f, 0), new(-0.4f, 0.4f, 0), new(0.4f, 0.4f, 0), new(0.4f, -0.4f, 0), new(0, 0), new(0, 1), new(1, 1), new(1, 0));
         var plateMesh = plate.ToMesh("Sign plate");
-        var poleMesh = MeshBuilder.Cylinder(0.05f, 2.4f, 6);
+        var poleMesh = MeshBuilder.Box(new Vector3(0.08f, 2.4f, 0.08f));
         for (var i = 1; i < Blocks; i += 2)
         {
             for (var j = 1; j < Blocks; j += 2)
@@ -274,7 +274,7 @@ public static class StressScene
         go.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
-            c.FarClip = 600f;
+            c.FarClip = 420f;
         });
         go.AddComponent<PathFollower>(f =>
         {
