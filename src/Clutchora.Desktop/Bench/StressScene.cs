@@ -48,6 +48,47 @@ public static class StressScene
 
         AddCars(runtime, random, night);
         AddCamera(runtime);
+        AddHud(runtime);
+    }
+
+    /// <summary>A driving HUD: speed and gear, a fuel gauge, a radial timer, pedals, gear buttons, indicators and a pause button.</summary>
+    private static void AddHud(Runtime runtime)
+    {
+        var panel = new Color(0f, 0f, 0f, 0.45f);
+        var pedal = Sprite.RoundedRect("Pedal", 160, 110, 22);
+        var small = Sprite.RoundedRect("Small button", 80, 52, 14);
+        var dial = Sprite.Circle("Dial", 200);
+        var hud = Ui.Canvas(runtime, "HUD");
+        hud.Panel("Top Bar", UiRect.TopBar(64), panel)
+            .Text("Coins", "Coins 1250", UiRect.TopLeft(120, -32, 220, 48), 30, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.2f), bold: true)
+            .Text("Level", "Level 7", UiRect.Top(0, -32, 300, 48), 32, bold: true)
+            .Button("PauseButton", "II", UiRect.TopRight(-44, -32, 64, 52), sprite: small)
+            .End();
+        hud.Panel("Speedo", UiRect.BottomRight(-140, 140, 220, 220), panel, dial)
+            .Fill("Rpm", UiRect.Center(0, 0, 200, 200), FillMethod.Radial360, 0.62f, new Color(0.95f, 0.45f, 0.1f), dial)
+            .Image("Dial Face", UiRect.Center(0, 0, 160, 160), new Color(0.1f, 0.1f, 0.12f, 0.9f), dial)
+            .Text("Speed", "72", UiRect.Center(0, 10, 160, 80), 64, bold: true)
+            .Text("Unit", "km/h", UiRect.Center(0, -45, 160, 40), 24)
+            .End();
+        hud.Panel("Fuel", UiRect.Right(-30, 80, 24, 160), panel)
+            .Fill("FuelLevel", UiRect.Fill, FillMethod.Vertical, 0.7f, new Color(0.3f, 0.85f, 0.35f))
+            .End();
+        hud.Panel("Progress", UiRect.Top(0, -90, 420, 18), panel)
+            .Fill("Distance", UiRect.Fill, FillMethod.Horizontal, 0.4f, new Color(0.3f, 0.6f, 1f))
+            .End();
+        hud.Button("Brake", "BRAKE", UiRect.BottomLeft(110, 90, 160, 110), sprite: pedal, color: new Color(0.8f, 0.15f, 0.15f))
+            .Button("Race", "RACE", UiRect.BottomRight(-330, 90, 160, 110), sprite: pedal, color: new Color(0.15f, 0.65f, 0.2f))
+            .Button("Clutch", "CLUTCH", UiRect.BottomLeft(290, 90, 160, 110), sprite: pedal);
+        var gears = hud.Group("Gears", UiRect.Left(60, 60, 100, 420));
+        string[] labels = ["5", "4", "3", "2", "1", "N", "R"];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            gears.Button("Gear " + labels[i], labels[i], UiRect.Top(0, -30 - i * 58, 80, 50), sprite: small);
+        }
+        gears.End();
+        hud.Toggle("Indicator Left", "Left", UiRect.Bottom(-110, 40, 180, 44), false)
+            .Toggle("Indicator Right", "Right", UiRect.Bottom(110, 40, 180, 44), true)
+            .Slider("Steering", UiRect.Bottom(0, 110, 360, 28), -1f, 1f, 0.2f);
     }
 
     /// <summary>The loop of streets the bench camera flies along.</summary>

@@ -25,6 +25,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _options = options;
         _render = DrawFrame;
         Renderer = new SceneRenderer();
+        Ui = new UiRenderer();
         runtime.InputSource = new RaylibInput();
         RenderWorld.Of(runtime);
     }
@@ -32,6 +33,8 @@ public sealed unsafe class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     public SceneRenderer Renderer { get; }
+
+    public UiRenderer Ui { get; }
 
     public int FramesRendered { get; private set; }
 
@@ -149,11 +152,9 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        if (!_closed)
-        {
-            _closed = true;
-        }
+        _closed = true;
         Renderer.Dispose();
+        Ui.Dispose();
         if (Runtime.InputSource is RaylibInput)
         {
             Runtime.InputSource = new ScriptedInput();
@@ -193,6 +194,7 @@ public sealed unsafe class DesktopHost : IDisposable
         var height = Rl.Raylib.GetScreenHeight();
         Rl.Raylib.BeginDrawing();
         Renderer.Render(Runtime, width, height);
+        Ui.Render(Runtime);
         if (_capturePath is not null || _captureToMemory)
         {
             Rl.Rlgl.DrawRenderBatchActive();
