@@ -21,6 +21,11 @@ public sealed class SoundSynthTests
     public void The_engine_hum_loops_without_a_jump()
     {
         var hum = SoundSynth.Samples("engine");
-        Assert.True(MathF.Abs(hum[^1] - hum[0]) < 0.05f);
+        var largestStep = 0f;
+        for (var i = 1; i < hum.Length; i++)
+        {
+            largestStep = MathF.Max(largestStep, MathF.Abs(hum[i] - hum[i - 1]));
+        }
+        Assert.True(MathF.Abs(hum[0] - hum[^1]) <= largestStep, "wrapping round should step no more than the sound itself does");
     }
 }

@@ -81,7 +81,7 @@ public static class SoundSynth
     private static float[] Crash()
     {
         var random = new Random(3);
-        return Make(0.8f, t => ((float)(random.NextDouble() * 2 - 1) * 0.7f + Sine(60f, t) * 0.5f) * MathF.Exp(-t * 5f));
+        return Make(0.8f, t => ((float)(random.NextDouble() * 2 - 1) * 0.55f + Sine(60f, t) * 0.4f) * MathF.Exp(-t * 5f));
     }
 
     private static float[] Click() => Make(0.03f, t => Sine(2400f, t) * MathF.Exp(-t * 200f) * 0.6f);
