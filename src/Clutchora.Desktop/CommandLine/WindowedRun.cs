@@ -8,7 +8,7 @@ public static class WindowedRun
 {
     public static int Run(LaunchOptions options)
     {
-        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error));
+        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
         var desktop = new DesktopOptions
         {
             ScreenshotPath = options.Screenshot,
