@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
         Coroutines = new CoroutineRunner(Time);
         Scenes = new SceneManager(this);
         Ui = AddSystem(new EventSystem(this));
+        Tweens = AddSystem(new TweenManager(Time));
         _current = this;
     }
 
@@ -65,6 +66,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Canvases, pointer events and the UI hit test.</summary>
     public EventSystem Ui { get; }
+
+    /// <summary>Every running tween, advanced after LateUpdate.</summary>
+    public TweenManager Tweens { get; }
 
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     internal List<Camera> Cameras { get; } = [];
