@@ -58,6 +58,15 @@ public sealed class Runtime : IDisposable
 
     public Lifecycle Lifecycle { get; }
 
+    /// <summary>The durable preference store; in memory until a host gives it a file.</summary>
+    public PrefsFile Prefs { get; set; } = new();
+
+    /// <summary>Named read-only values for automation scripts and tests.</summary>
+    public ProbeRegistry Probes { get; } = new();
+
+    /// <summary>The game's random source, seeded by the host so runs can be repeated.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>Canvases, pointer events and the UI hit test.</summary>
     public EventSystem Ui { get; }
 

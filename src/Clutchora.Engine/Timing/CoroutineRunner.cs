@@ -95,8 +95,8 @@ public sealed class CoroutineRunner
         return c.Wait switch
         {
             Coroutine.WaitKind.NextFrame => _time.FrameCount >= c.ResumeFrame,
-            Coroutine.WaitKind.GameSeconds => _time.Time >= c.WaitUntilTime,
-            Coroutine.WaitKind.RealSeconds => _time.UnscaledTime >= c.WaitUntilTime,
+            Coroutine.WaitKind.GameSeconds => _time.Time + GameTime.Epsilon >= c.WaitUntilTime,
+            Coroutine.WaitKind.RealSeconds => _time.UnscaledTime + GameTime.Epsilon >= c.WaitUntilTime,
             Coroutine.WaitKind.Routine => ((Coroutine)c.WaitTarget!).IsDone,
             Coroutine.WaitKind.Until => ((WaitUntil)c.WaitTarget!).Condition(),
             Coroutine.WaitKind.While => !((WaitWhile)c.WaitTarget!).Condition(),

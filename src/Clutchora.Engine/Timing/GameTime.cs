@@ -11,16 +11,22 @@ public sealed class GameTime
     /// <summary>A frame longer than this is treated as this long, so a stall does not explode physics.</summary>
     public const float MaximumDelta = 1f / 3f;
 
+    /// <summary>Tolerance for "has this moment come": frame times summed in floating point fall a hair short.</summary>
+    public const float Epsilon = 1e-5f;
+
     private float _timeScale = 1f;
     private float _deltaTime;
+    private double _time;
+    private double _unscaledTime;
+    private double _fixedTime;
 
     /// <summary>Game seconds since the runtime started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
     /// <summary>Game seconds of this frame, or of the physics step while one runs.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _deltaTime;
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
 
     public float UnscaledDeltaTime { get; private set; }
 
@@ -29,7 +35,7 @@ public sealed class GameTime
     public float FixedDeltaTime => FixedStep;
 
     /// <summary>Game time at the start of the current physics step.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)_fixedTime;
 
     public int FrameCount { get; private set; }
 
@@ -48,17 +54,18 @@ public sealed class GameTime
         var clamped = Math.Clamp(realDelta, 0f, MaximumDelta);
         FrameCount++;
         UnscaledDeltaTime = clamped;
-        UnscaledTime += clamped;
+        _unscaledTime += clamped;
         _deltaTime = clamped * _timeScale;
-        Time += _deltaTime;
+        _time += _deltaTime;
         FixedAccumulator += _deltaTime;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedStep;
+    internal void AdvanceFixed() => _fixedTime += FixedStep;
 
     internal void Reset()
     {
-        Time = UnscaledTime = UnscaledDeltaTime = _deltaTime = FixedTime = FixedAccumulator = 0f;
+        _time = _unscaledTime = _fixedTime = 0;
+        UnscaledDeltaTime = _deltaTime = FixedAccumulator = 0f;
         FrameCount = 0;
         _timeScale = 1f;
     }

@@ -69,7 +69,7 @@ public sealed class Scheduler
     internal void Run()
     {
         _walking++;
-        var now = _time.Time;
+        var now = _time.Time + GameTime.Epsilon;
         var count = _calls.Count;
         for (var i = 0; i < count; i++)
         {
@@ -88,7 +88,7 @@ public sealed class Scheduler
                 call.Due += call.Repeat;
                 if (call.Due <= now)
                 {
-                    call.Due = now + call.Repeat;
+                    call.Due = _time.Time + call.Repeat;
                 }
             }
             else

@@ -1,0 +1,27 @@
+using Clutchora.Engine;
+using Clutchora.PuzzleKit.Levels;
+
+namespace Clutchora.Desktop;
+
+/// <summary>The benchmarks behind <c>--bench NAME</c>.</summary>
+public static class Benchmarks
+{
+    private static readonly Dictionary<string, Action<TextWriter>> All = new(StringComparer.Ordinal)
+    {
+        ["behaviours"] = output => BehaviourBench.Run(output),
+        ["puzzle-solver"] = output => PuzzleSolverBench.Run(output),
+        ["render"] = output => RenderBench.Run("render", output),
+        ["render-bare"] = output => RenderBench.Run("render-bare", output),
+    };
+
+    public static int Run(string name, TextWriter output)
+    {
+        if (!All.TryGetValue(name, out var bench))
+        {
+            Console.Error.WriteLine($"clutchora: no benchmark \"{name}\"; benchmarks: {string.Join(", ", All.Keys)}");
+            return 2;
+        }
+        bench(output);
+        return 0;
+    }
+}

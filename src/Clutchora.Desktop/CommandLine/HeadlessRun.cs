@@ -1,0 +1,43 @@
+using Clutchora.Engine;
+using Clutchora.Game;
+
+namespace Clutchora.Desktop;
+
+/// <summary>Runs the game without a window: a script, or a number of frames.</summary>
+public static class HeadlessRun
+{
+    public static int Run(LaunchOptions options)
+    {
+        if (options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("clutchora: --screenshot needs a window; run without --headless (under xvfb-run on a machine without a display)");
+            return 2;
+        }
+        string? script = null;
+        if (options.Script is not null)
+        {
+            try
+            {
+                script = File.ReadAllText(options.Script);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"clutchora: cannot read script \"{options.Script}\": {ex.Message}");
+                return 2;
+            }
+        }
+        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
+        host.Boot(options.Scene);
+        if (script is null)
+        {
+            host.Frames(options.Frames);
+            return 0;
+        }
+        var result = new ScriptRunner(host, Console.Out).Run(script);
+        if (result == ScriptRunner.Passed)
+        {
+            Console.Out.WriteLine("script passed");
+        }
+        return result;
+    }
+}

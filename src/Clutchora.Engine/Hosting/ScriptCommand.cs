@@ -1,0 +1,4 @@
+namespace Clutchora.Engine;
+
+/// <summary>One parsed line of an automation script.</summary>
+public sealed record ScriptCommand(int Line, string Verb, IReadOnlyList<string> Args, string Source);

@@ -1,0 +1,8 @@
+namespace Clutchora.Engine;
+
+public enum PrefKind
+{
+    Int,
+    Float,
+    Text,
+}

@@ -1,0 +1,13 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>The build list: every scene the game can load, in its fixed order.</summary>
+public static class SceneCatalog
+{
+    public static IReadOnlyList<SceneDefinition> BuildList { get; } =
+    [
+        new SceneDefinition(DemoMenuScene.Name, DemoMenuScene.Build),
+        new SceneDefinition(DemoCounterScene.Name, DemoCounterScene.Build),
+    ];
+}

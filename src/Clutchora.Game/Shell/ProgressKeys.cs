@@ -1,0 +1,136 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// Every progress key the game uses, with its kind. Keys are case-sensitive and spelled exactly as
+/// stored (misspellings included: existing saves rely on them). Families are a prefix plus a number.
+/// </summary>
+public static class ProgressKeys
+{
+    // Navigation between screens.
+    public const string ModeNumber = "ModeNumber";
+    public const string LevelID = "LevelID";
+    public const string CarID = "CarID";
+    public const string LevelIDNew = "LevelIDNew";
+
+    // Level progress per mode.
+    public const string UnlockedLevel = "UnlockedLevel";
+    public const string Mode2CurrentLevel = "Mode2CurrentLevel";
+    public const string Mode2LevelUnlock = "Mode2LevelUnlock";
+    public const string Mode3CurrentLevel = "Mode3CurrentLevel";
+    public const string Mode3LevelUnlock = "Mode3LevelUnlock";
+    public const string StuntModeLevel = "StuntModeLevel";
+    public const string StuntUnlockedLevel = "StuntUnlockedLevel";
+    public const string BikeModeLevel = "BikeModeLevel";
+    public const string BikeUnlockedLevel = "BikeUnlockedLevel";
+    public const string BikeStuntModeLevel = "BikeStuntModeLevel";
+    public const string BikeStuntUnlockedLevel = "BikeStuntUnlockedLevel";
+    public const string NewParkingLevelUnlock = "NewParkingLevelUnlock";
+    public const string CurrentLevel = "CurrentLevel";
+    public const string LevelsCount = "LevelsCount";
+    public const string ChallengeMode = "ChallengeMode";
+    public const string ChallengeModeLevel = "ChallengeModeLevel";
+    public const string ChallengeModeUnlocked = "ChallengeModeUnlocked";
+    public const string ChallengeModeUnlockedLevelPrefix = "ChallengeModeUnlockedLevel";
+
+    // Coins.
+    public const string GameCurrency = "GameCurrency";
+    public const string DefaultCurrency = "DefaultCurrency";
+    public const string GiveCurrencyFirsTTime = "GiveCurrencyFirsTTime";
+
+    // Second chances and the outcome of a level.
+    public const string ExtraLives = "ExtraLives";
+    public const string ExtraTime = "ExtraTime";
+    public const string CrashChance = "CrashChance";
+    public const string ViolationChance = "ViolationChance";
+    public const string GameOver = "GameOver";
+
+    // Settings and controls.
+    public const string SoundPref = "SoundPref";
+    public const string ControlsType = "ControlsType";
+    public const string ControlType = "ControlType";
+    public const string PlayerControlType = "PlayerControlType";
+    public const string ShowGearSelection = "ShowGearSelection";
+    public const string GearType = "GearType";
+
+    // The older menu's counters.
+    public const string FirstRun = "FirstRun";
+    public const string Coins = "Coins";
+    public const string LevelNum = "LevelNum";
+    public const string LevelXP = "LevelXP";
+
+    private static readonly Dictionary<string, PrefKind> Exact = new(StringComparer.Ordinal);
+    private static readonly List<(string Prefix, PrefKind Kind)> Families = [];
+
+    static ProgressKeys()
+    {
+        Ints(
+            ModeNumber, LevelID, CarID, LevelIDNew,
+            UnlockedLevel, Mode2CurrentLevel, Mode2LevelUnlock, Mode3CurrentLevel, Mode3LevelUnlock,
+            StuntModeLevel, StuntUnlockedLevel, BikeModeLevel, BikeUnlockedLevel, BikeStuntModeLevel,
+            BikeStuntUnlockedLevel, NewParkingLevelUnlock, CurrentLevel, LevelsCount, ChallengeMode,
+            ChallengeModeLevel, ChallengeModeUnlocked,
+            GameCurrency, DefaultCurrency, GiveCurrencyFirsTTime,
+            "CarColor", "ColorIndex", "FlagIndex", "SecondCarUnlock", "FirstTimeCarUnlock", "AllCarsPurchased",
+            "AllGame", "UnlockAllLevels", "AllVidCount",
+            "AvailableEnv", "AvailableBundle", "CurrentCarBundle", "CurrentEnvBundle", "Progress",
+            "FirstTimeShopOpen", "FirstTimeEnvShopOpen", "Probability", "SelectedTrail", "RwdCar",
+            "HammerPowerUp", "HurldePowerUp", "GrannyPowerUp", "FirstTimePowerUp",
+            "MatchThreeFirstTime", "EscapeCarFirstTime",
+            "CustomizeTut", "InGame", "SpeedLimitTut", "LeftIndicationTut", "TrafficTut", "CollisionFirstTime",
+            "Tutorial", "HammerTut", "HurdleTut", "GrannyTut", "Match3T", "EscapeCar", "CModeTutorial",
+            "ModeSelectionFirstTime",
+            ExtraLives, ExtraTime, CrashChance, ViolationChance,
+            ControlsType, ControlType, PlayerControlType, ShowGearSelection,
+            "Shaft", "colorGrading", "ShowFPS", "Bloom", "vSync", "screenresolutionWid", "screenresolutionHi",
+            GearType, "AntiAliasing", "TextureSampler", "ColorCustomizationTutorial", "LevelComplate",
+            "TermsShown", "userConsent", "Adnumber",
+            "VehiclePurchased", "CarOnSale", "VehicleAdvertisement",
+            FirstRun, LevelNum, Coins, LevelXP, "PassedLevels", "TotalPassed", "TotalFailed", "TotalCollisions",
+            "AmbientSound", "Sea", "Car0", "CarColor0", "CarColor1", "Coin", "noticepanel");
+        Exact["FillProgress"] = PrefKind.Float;
+        Exact[SoundPref] = PrefKind.Float;
+        Exact[GameOver] = PrefKind.Text;
+        Exact["MatchThreeTime"] = PrefKind.Text;
+        Exact["EscapeCarTime"] = PrefKind.Text;
+        foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", "CarColor", "CarBundle", "EnvBundle", "Trail", "AvailableTrail", "AvailableCar", "Star" })
+        {
+            Families.Add((prefix, PrefKind.Int));
+        }
+        Families.Add(("Minutes", PrefKind.Float));
+        Families.Add(("Seconds", PrefKind.Float));
+    }
+
+    /// <summary>The kind of a listed key or family member; null for a key the game does not list.</summary>
+    public static PrefKind? KindOf(string key)
+    {
+        if (Exact.TryGetValue(key, out var kind))
+        {
+            return kind;
+        }
+        foreach (var (prefix, familyKind) in Families)
+        {
+            if (key.Length > prefix.Length && key.StartsWith(prefix, StringComparison.Ordinal) && char.IsDigit(key[prefix.Length]))
+            {
+                return familyKind;
+            }
+        }
+        if (key.Length > 1 && char.IsDigit(key[0]) && (key.EndsWith("Ring0", StringComparison.Ordinal) || key.EndsWith("Spoiler0", StringComparison.Ordinal) || key.EndsWith("Mirror0", StringComparison.Ordinal)))
+        {
+            return PrefKind.Int;
+        }
+        return null;
+    }
+
+    /// <summary>Key of the ownership flag of a car: its model name "Car_" + index.</summary>
+    public static string CarOwned(int index) => "Car_" + index;
+
+    private static void Ints(params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Exact[key] = PrefKind.Int;
+        }
+    }
+}

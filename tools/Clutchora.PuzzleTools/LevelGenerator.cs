@@ -1,0 +1,264 @@
+using Clutchora.PuzzleKit.Levels;
+
+namespace Clutchora.PuzzleTools;
+
+/// <summary>
+/// Makes the level list from a seed: the first-level tutorial, levels 1..150 in order of rising difficulty,
+/// then the challenge levels.
+/// Cars are placed one at a time so that each can leave once the cars placed after it have left, which
+/// makes every level solvable, preferring places that shut other cars in; some larger lots start from the
+/// corner jam that needs a car backed up (<see cref="RepositionMotif"/>). The layout is then changed car by
+/// car wherever the solver proves it still solvable within the plan and at least as hard. Each level keeps
+/// the hardest of a few such candidates. Every level draws from its own random sequence, so the output
+/// depends on the seed alone.
+/// </summary>
+public sealed class LevelGenerator
+{
+    /// <summary>The seed of the shipped level list.</summary>
+    public const int DefaultSeed = 20_240_917;
+
+    private const int Candidates = 6;
+    private const int MaxAttempts = 400;
+    private const int DrawsPerCar = 24;
+    private const int FailedRoundsToStop = 30;
+    private const int JamAttempts = 120;
+    private const int SolverStateLimit = 200_000;
+
+    private readonly MovableObject[] _shortCars;
+    private readonly MovableObject[] _longCars;
+    private readonly MovableObject _challengeCar;
+    private readonly Obstacle[] _obstacles;
+    private readonly Obstacle _cone;
+
+    public LevelGenerator(ElementCatalog catalog)
+    {
+        var ordinary = catalog.movableObjects.Where(kind => !kind.isChallengePlayer && kind.Size.X == 1).ToArray();
+        _shortCars = ordinary.Where(kind => kind.Size.Y == 2).ToArray();
+        _longCars = ordinary.Where(kind => kind.Size.Y == 3).ToArray();
+        _challengeCar = catalog.movableObjects.FirstOrDefault(kind => kind.isChallengePlayer)
+            ?? throw new ArgumentException("the catalog has no challenge car kind", nameof(catalog));
+        _obstacles = catalog.obstacles.ToArray();
+        _cone = _obstacles.FirstOrDefault(kind => kind.Size == new Int2(1, 1))
+            ?? throw new ArgumentException("the catalog needs a 1x1 obstacle kind", nameof(catalog));
+        if (_shortCars.Length == 0 || _longCars.Length == 0)
+        {
+            throw new ArgumentException("the catalog needs car kinds 1x2 and 1x3", nameof(catalog));
+        }
+    }
+
+    public IReadOnlyList<GeneratedLevel> Generate(int seed)
+    {
+        var normal = new GeneratedLevel[LevelPlan.NormalLevels];
+        var challenge = new GeneratedLevel[LevelPlan.ChallengeLevels];
+        Parallel.For(0, normal.Length + challenge.Length, index =>
+        {
+            var random = new Random(unchecked(seed * 1_000_003 + index));
+            if (index < normal.Length)
+            {
+                normal[index] = GenerateLevel(LevelPlan.Normal(index, random), random);
+            }
+            else
+            {
+                challenge[index - normal.Length] = GenerateLevel(LevelPlan.Challenge(index - normal.Length, random), random);
+            }
+        });
+        return normal.Take(1)
+            .Concat(InDifficultyOrder(normal.Skip(1)))
+            .Concat(InDifficultyOrder(challenge))
+            .ToList();
+    }
+
+    private static IEnumerable<GeneratedLevel> InDifficultyOrder(IEnumerable<GeneratedLevel> levels) =>
+        levels.OrderBy(level => level.Solution.Difficulty).ThenBy(level => level.Plan.Index);
+
+    private GeneratedLevel GenerateLevel(LevelPlan plan, Random random)
+    {
+        GeneratedLevel? best = null;
+        for (var attempt = 0; attempt < Candidates || best is null; attempt++)
+        {
+            if (attempt == MaxAttempts)
+            {
+                throw new InvalidOperationException($"no acceptable layout for level {plan.Index} in {MaxAttempts} attempts: {plan}");
+            }
+            var lot = Build(plan, random);
+            var level = lot.ToLevel();
+            var solution = PuzzleSolver.Solve(level, SolverStateLimit);
+            if (!IsAcceptable(plan, solution))
+            {
+                continue;
+            }
+            if (plan.Index > 0)
+            {
+                (level, solution) = Jam(plan, level, solution, random);
+            }
+            if (best is null || solution.Difficulty > best.Solution.Difficulty)
+            {
+                best = new GeneratedLevel(level, solution, plan);
+            }
+        }
+        return best;
+    }
+
+    private static bool IsAcceptable(LevelPlan plan, PuzzleSolution solution) =>
+        solution.IsSolved
+        && solution.Repositions <= plan.MaxRepositions
+        && (plan.Index == 0 || solution.Depth >= (plan.IsChallenge ? 3 : 2));
+
+    private LotBuilder Build(LevelPlan plan, Random random)
+    {
+        var lot = new LotBuilder(plan.Columns, plan.Rows);
+        if (plan.HasMotif)
+        {
+            RepositionMotif.TryPlace(
+                lot,
+                _cone,
+                () => _shortCars[random.Next(_shortCars.Length)],
+                random.Next(2) == 0,
+                random.Next(2) == 0,
+                random.Next(2) == 0);
+        }
+        for (var placed = 0; placed < plan.Obstacles;)
+        {
+            if (lot.TryPlaceObstacle(_obstacles[random.Next(_obstacles.Length)], random))
+            {
+                placed++;
+            }
+        }
+
+        var whole = new CellRect(0, 0, plan.Columns, plan.Rows);
+        PlacedCar? target = null;
+        if (plan.IsChallenge)
+        {
+            var middle = new CellRect(plan.Columns / 4, plan.Rows / 4, plan.Columns / 2, plan.Rows / 2);
+            while (target is null)
+            {
+                target = lot.DrawCar(_challengeCar, random, middle);
+            }
+            lot.Add(target);
+        }
+
+        var failedRounds = 0;
+        while (lot.Cars.Count < plan.CarTarget && failedRounds < FailedRoundsToStop)
+        {
+            var choice = ChooseCar(plan, lot, target, random, whole);
+            if (choice is null)
+            {
+                failedRounds++;
+                continue;
+            }
+            lot.Add(choice);
+        }
+        return lot;
+    }
+
+    /// <summary>
+    /// Draws cars that can leave past every car already placed and, with the plan's bias, keeps the one
+    /// that blocks the most of the others' ways out.
+    /// </summary>
+    private PlacedCar? ChooseCar(LevelPlan plan, LotBuilder lot, PlacedCar? target, Random random, CellRect area)
+    {
+        var preferBlocking = random.NextDouble() < plan.BlockBias;
+        PlacedCar? best = null;
+        var bestScore = -1;
+        for (var draw = 0; draw < DrawsPerCar; draw++)
+        {
+            var car = lot.DrawCar(DrawKind(plan, random), random, area);
+            if (car is null || !(car.UpClear || car.DownClear))
+            {
+                continue;
+            }
+            if (!preferBlocking)
+            {
+                return car;
+            }
+            var score = BlockingScore(lot, car, target);
+            if (score > bestScore)
+            {
+                best = car;
+                bestScore = score;
+            }
+        }
+        return best;
+    }
+
+    private static int BlockingScore(LotBuilder lot, PlacedCar car, PlacedCar? target)
+    {
+        var score = 0;
+        foreach (var other in lot.Cars)
+        {
+            var blocksUp = other.UpClear && other.PathUp.Overlaps(car.Cells);
+            var blocksDown = other.DownClear && other.PathDown.Overlaps(car.Cells);
+            if (!blocksUp && !blocksDown)
+            {
+                continue;
+            }
+            var shutsIn = (blocksUp || !other.UpClear) && (blocksDown || !other.DownClear);
+            var weight = other == target ? 4 : 1;
+            score += weight * (shutsIn ? 3 : 1);
+        }
+        return score;
+    }
+
+    private MovableObject DrawKind(LevelPlan plan, Random random)
+    {
+        var kinds = random.NextDouble() < plan.LongShare ? _longCars : _shortCars;
+        return kinds[random.Next(kinds.Length)];
+    }
+
+    /// <summary>
+    /// Climbs towards a harder level: adds a car anywhere free while the lot holds fewer than the plan's
+    /// cars, slides a car along its lane or draws one anew,
+    /// and keeps each change that leaves the level valid, solvable within the plan and at least as hard.
+    /// </summary>
+    private (LevelData Level, PuzzleSolution Solution) Jam(LevelPlan plan, LevelData level, PuzzleSolution solution, Random random)
+    {
+        for (var attempt = 0; attempt < JamAttempts; attempt++)
+        {
+            var cars = level.movableObjects.ToList();
+            var pick = random.Next(cars.Count);
+            switch (random.Next(3))
+            {
+                case 0 when cars.Count < plan.CarTarget:
+                    cars.Add(RandomCar(plan, random));
+                    break;
+                case 1:
+                    cars[pick] = Shifted(cars[pick], random.Next(1, 3) * (random.Next(2) * 2 - 1));
+                    break;
+                default:
+                    if (cars[pick].element.isChallengePlayer)
+                    {
+                        continue;
+                    }
+                    cars[pick] = RandomCar(plan, random);
+                    break;
+            }
+            var changed = new LevelData { size = level.size, obstacles = level.obstacles, movableObjects = cars };
+            if (LevelValidator.Validate(changed).Count > 0)
+            {
+                continue;
+            }
+            var changedSolution = PuzzleSolver.Solve(changed, SolverStateLimit);
+            if (IsAcceptable(plan, changedSolution) && changedSolution.Difficulty >= solution.Difficulty)
+            {
+                (level, solution) = (changed, changedSolution);
+            }
+        }
+        return (level, solution);
+    }
+
+    private MovableObjectData RandomCar(LevelPlan plan, Random random) => new()
+    {
+        element = DrawKind(plan, random),
+        position = new Int2(random.Next(plan.Columns), random.Next(plan.Rows)),
+        angle = random.Next(4) * 90,
+    };
+
+    private static MovableObjectData Shifted(MovableObjectData car, int cells) => new()
+    {
+        element = car.element,
+        position = car.angle % 180 == 0
+            ? car.position with { Y = car.position.Y + cells }
+            : car.position with { X = car.position.X + cells },
+        angle = car.angle,
+    };
+}
