@@ -291,6 +291,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_scene_load_drops_tweens_of_no_object_and_keeps_those_of_persistent_objects()
+    {
+        using var world = new TestWorld(new SceneDefinition("A", _ => { }), new SceneDefinition("B", _ => { }));
+        var runtime = world.Runtime;
+        var calls = new List<string>();
+        var keeper = new GameObject(runtime, "Keeper");
+        runtime.Scenes.DontDestroyOnLoad(keeper);
+        runtime.Tweens.DelayedCall(0.5f, () => calls.Add("orphan"));
+        runtime.Tweens.DelayedCall(0.5f, () => calls.Add("kept")).SetTarget(keeper);
+
+        runtime.Scenes.LoadScene("B");
+        world.Seconds(1f);
+
+        Assert.Equal(["kept"], calls);
+    }
+
+    [Fact]
     public void Running_tweens_allocate_nothing_per_frame()
     {
         using var rig = new Rig();

@@ -5,7 +5,8 @@ namespace Clutchora.Engine;
 /// frame time, tweens that ignore the time scale by the real frame time. Tweens whose target
 /// object was destroyed are killed, and killed or finished tweens are dropped. A frame of running
 /// tweens allocates nothing. A tween made during the frame's tween pass (in a callback) first
-/// moves on the next frame.
+/// moves on the next frame. When a scene loads, tweens that belong to no object are killed with the
+/// old scene; give a tween a persistent target (<see cref="TweenSettings.SetTarget{T}"/>) to keep it.
 /// </summary>
 public sealed class TweenManager : IRuntimeSystem, IDisposable
 {
@@ -148,6 +149,19 @@ public sealed class TweenManager : IRuntimeSystem, IDisposable
                 continue;
             }
             t.Advance(t.IgnoreTimeScale ? unscaled : dt);
+        }
+        Compact();
+    }
+
+    void IRuntimeSystem.SceneLoaded(Scene scene)
+    {
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent is null && t.Owner is null or { IsDestroyed: true })
+            {
+                t.Kill();
+            }
         }
         Compact();
     }
