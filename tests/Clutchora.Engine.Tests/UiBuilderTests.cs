@@ -38,6 +38,26 @@ public class UiBuilderTests
     }
 
     [Fact]
+    public void A_level_grid_is_laid_out_row_by_row_and_each_cell_clicks()
+    {
+        using var rig = new Rig();
+        var chosen = new List<int>();
+        var grid = Ui.Canvas(rig.Runtime, "LevelSelection").Group("Levels", UiRect.Fill);
+        for (var i = 0; i < 12; i++)
+        {
+            var level = i;
+            grid.Button("Level" + (i + 1), (i + 1).ToString(), UiRect.GridCell(i, 5, new Vector2(100, 100), new Vector2(20, 20), new Vector2(40, 40)), () => chosen.Add(level));
+        }
+
+        var seventh = rig.Get<RectTransform>("Level7").ScreenRect;
+        rig.Tap("Level7");
+        rig.Tap("Level12");
+
+        Assert.Equal(new Rect(40 + 120, 40 + 120, 100, 100), seventh);
+        Assert.Equal([6, 11], chosen);
+    }
+
+    [Fact]
     public void Objects_get_the_given_names_in_child_order()
     {
         using var rig = new Rig();

@@ -198,4 +198,31 @@ public class UiHitTestTests
         Assert.Equal(SelectionState.Pressed, button.State);
         Assert.Equal(button.Colors.Pressed * new Color(0.95f, 0.95f, 0.95f), items.Single().Color);
     }
+
+    [Fact]
+    public void Collecting_the_draw_list_and_hit_testing_allocate_nothing()
+    {
+        using var rig = new Rig();
+        var hud = Ui.Canvas(rig.Runtime, "HUD");
+        for (var i = 0; i < 30; i++)
+        {
+            hud.Button("B" + i, "B" + i, UiRect.GridCell(i, 6, new Vector2(150, 80), new Vector2(10, 10), new Vector2(20, 20)));
+        }
+        hud.Panel("Window", UiRect.Center(0, 0, 300, 300)).Add<Mask>().Add<CanvasGroup>(g => g.Alpha = 0.5f)
+            .Fill("Ring", UiRect.Fill, FillMethod.Radial360, 0.3f);
+        var items = new List<UiDrawItem>(256);
+        rig.Runtime.Ui.CollectDrawList(items);
+        rig.Runtime.Ui.Raycast(new Vector2(640, 360));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            rig.Runtime.Ui.CollectDrawList(items);
+            rig.Runtime.Ui.Raycast(new Vector2(i * 7, 360));
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(62, items.Count);
+    }
 }
