@@ -190,32 +190,32 @@ public class AnimationClipTests
     {
         using var rig = new Rig();
         var idle = new AnimationClip("Idle") { WrapMode = WrapMode.Loop, Length = 1f };
-        var deal = new AnimationClip("Deal") { WrapMode = WrapMode.Loop }.LocalPosition("", (0f, Vector3.Zero), (1f, Vector3.UnitY));
+        var talk = new AnimationClip("Talk") { WrapMode = WrapMode.Loop }.LocalPosition("", (0f, Vector3.Zero), (1f, Vector3.UnitY));
         var wave = new AnimationClip("Wave") { Length = 0.5f };
-        var seller = new GameObject(rig.Runtime, "Seller");
-        var animator = seller.AddComponent<Animator>(a =>
+        var npc = new GameObject(rig.Runtime, "Npc");
+        var animator = npc.AddComponent<Animator>(a =>
         {
             a.AddState("Idle", idle);
-            a.AddState("Deal", deal);
+            a.AddState("Talk", talk);
             a.AddState("Wave", wave);
-            a.AddTransition("Idle", "Deal", Animator.WhenBool("isDealing"));
-            a.AddTransition("Deal", "Idle", Animator.WhenBool("isDealing", false));
+            a.AddTransition("Idle", "Talk", Animator.WhenBool("isTalking"));
+            a.AddTransition("Talk", "Idle", Animator.WhenBool("isTalking", false));
             a.AddTransition(Animator.AnyState, "Wave", Animator.WhenTrigger("wave"));
             a.AddTransition("Wave", "Idle", Animator.WhenFinished());
         });
 
         rig.Tick();
         Assert.True(animator.IsInState("Idle"));
-        animator.SetBool("isDealing", true);
+        animator.SetBool("isTalking", true);
         rig.Seconds(0.5f);
-        Assert.True(animator.IsInState("Deal"));
+        Assert.True(animator.IsInState("Talk"));
         animator.Speed = 0f;
-        var frozen = seller.Transform.LocalPosition;
+        var frozen = npc.Transform.LocalPosition;
         rig.Seconds(0.5f);
-        Assert.Equal(frozen, seller.Transform.LocalPosition);
+        Assert.Equal(frozen, npc.Transform.LocalPosition);
 
         animator.Speed = 1f;
-        animator.SetBool("isDealing", false);
+        animator.SetBool("isTalking", false);
         rig.Tick();
         Assert.True(animator.IsInState("Idle"));
         animator.SetTrigger("wave");

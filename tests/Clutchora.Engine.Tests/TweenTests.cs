@@ -181,6 +181,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_of_a_removed_component_is_killed_while_its_object_lives()
+    {
+        using var rig = new Rig();
+        Ui.Canvas(rig.Runtime, "Canvas").Image("Icon", UiRect.Center(0, 0, 100, 100)).Get(out Image icon);
+        var fade = icon.FadeTo(0f, 1f);
+
+        rig.Runtime.Destroy(icon);
+        rig.Tick();
+
+        Assert.False(fade.IsActive);
+    }
+
+    [Fact]
     public void Colours_alphas_fills_and_groups_tween()
     {
         using var rig = new Rig();

@@ -3,7 +3,7 @@ namespace Clutchora.Engine;
 /// <summary>
 /// A change over time. A tween waits <see cref="Delay"/>, then reads its start value, then plays
 /// <see cref="Loops"/> passes of <see cref="Duration"/> seconds (−1 loops forever), each eased by
-/// <see cref="Ease"/>. It runs on game time (stopping at time scale 0) unless it ignores the time
+/// <see cref="Ease"/> (out-quad unless set). It runs on game time (stopping at time scale 0) unless it ignores the time
 /// scale. When it completes it is killed, unless auto-kill is off, in which case it stays paused at
 /// the end and can be rewound or restarted. A tween whose target object is destroyed is killed.
 /// Callbacks are single: setting one replaces the previous one.

@@ -143,7 +143,7 @@ public sealed class TweenManager : IRuntimeSystem, IDisposable
             {
                 continue;
             }
-            if (t.Owner is { IsDestroyed: true })
+            if (t.Owner is { IsDestroyed: true } || t.Target is Behaviour { IsDestroyed: true })
             {
                 t.Kill();
                 continue;
