@@ -134,6 +134,22 @@ public sealed unsafe class DesktopHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Lets a script drive the game while this window draws it: the runtime takes the script's
+    /// input, and every frame the host runs is drawn here.
+    /// </summary>
+    public void AttachTo(GameHost host)
+    {
+        Runtime.InputSource = host.Input;
+        host.Render = _render;
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => _capturePath = path;
+
+    /// <summary>Whether a requested screenshot is still waiting to be written.</summary>
+    public bool ScreenshotPending => _capturePath is not null;
+
     /// <summary>Runs one frame and writes it to a PNG file.</summary>
     public bool StepAndSave(string path)
     {

@@ -7,9 +7,11 @@ public static class HudSprites
 {
     public const string ClutchPath = "2D/GamePlay/Clutch1";
     public const string WheelPath = "2D/GamePlay/SteeringWheel";
+    public const string HeartPath = "2D/GamePlay/Life";
 
     private static readonly Lazy<Sprite> Clutch = new(() => Sprite.Generate(ClutchPath, 96, 64, ClutchPixel));
     private static readonly Lazy<Sprite> Wheel = new(() => Sprite.Generate(WheelPath, 128, 128, WheelPixel));
+    private static readonly Lazy<Sprite> Heart = new(() => Sprite.Generate(HeartPath, 64, 64, HeartPixel));
 
     /// <summary>The picture at a HUD resource path, or null (with a log line) for an unknown path.</summary>
     public static Sprite? Load(string path)
@@ -20,10 +22,21 @@ public static class HudSprites
                 return Clutch.Value;
             case WheelPath:
                 return Wheel.Value;
+            case HeartPath:
+                return Heart.Value;
             default:
                 Log.Warn($"No HUD picture at \"{path}\".");
                 return null;
         }
+    }
+
+    /// <summary>A heart: two discs over a point.</summary>
+    private static Color HeartPixel(int x, int y)
+    {
+        var u = (x + 0.5f) / 32f - 1f;
+        var v = 1f - (y + 0.5f) / 32f;
+        var a = u * u + v * v - 0.6f;
+        return a * a * a - u * u * v * v * v <= 0f ? Color.White : Color.Clear;
     }
 
     /// <summary>A pedal: a rounded plate with ribs.</summary>

@@ -28,24 +28,24 @@ public static class DrivingHud
         var lives = new GameObject[LifeCount];
         for (var i = 0; i < LifeCount; i++)
         {
-            top.Image("Life" + (i + 1), UiRect.TopLeft(150 + i * 52, -48, 42, 42), HudPalette.Life).Get(out lives[i]);
+            top.Image("Life" + (i + 1), UiRect.TopLeft(150 + i * 52, -48, 42, 42), HudPalette.Life, HudSprites.Load(HudSprites.HeartPath)).Get(out lives[i]);
         }
         top.Text("LevelNo", "LEVEL " + Math.Max(1, ProgressStore.GetInt(ProgressKeys.LevelID)), UiRect.Top(0, -48, 300, 60), fontSize: 34, bold: true);
 
-        var gearPanel = canvas.Panel("Gear", UiRect.BottomRight(-170, 250, 300, 250), HudPalette.Panel).Hidden();
+        var gearPanel = canvas.Panel("Gear", UiRect.BottomRight(-300, 250, 280, 220), HudPalette.Panel).Hidden();
         Pointer(gearPanel.Root);
         var gears = new GameObject[7];
         var markers = new GameObject[7];
         (string Label, float X, float Y, Key Key)[] layout =
         [
-            ("1", -95, 70, Key.Alpha1), ("2", -95, -70, Key.Alpha2), ("3", 0, 70, Key.Alpha3), ("4", 0, -70, Key.Alpha4),
-            ("5", 95, 70, Key.Alpha5), ("N", 0, 0, Key.N), ("R", 95, -70, Key.R),
+            ("1", -88, 64, Key.Alpha1), ("2", -88, -64, Key.Alpha2), ("3", 0, 64, Key.Alpha3), ("4", 0, -64, Key.Alpha4),
+            ("5", 88, 64, Key.Alpha5), ("N", 0, 0, Key.N), ("R", 88, -64, Key.R),
         ];
         for (var k = 0; k < 7; k++)
         {
             var number = k + 1;
             var (label, x, y, key) = layout[k];
-            gearPanel.Button("Gear" + number, "", UiRect.Center(x, y, 78, 58), () => hud.OnGearPressed(number)).Get(out gears[k]);
+            gearPanel.Button("Gear" + number, "", UiRect.Center(x, y, 72, 52), () => hud.OnGearPressed(number)).Get(out gears[k]);
             gears[k].AddComponent<KeyShortcut>(s => s.keys = [key]);
             var gearButton = Ui.Into(gears[k], style);
             gearButton.Text("Label", label, UiRect.Fill, fontSize: 32, color: GearLabel, bold: true);
@@ -82,9 +82,9 @@ public static class DrivingHud
         controls.steeringWheel = wheel;
 
         var indicators = canvas.Group("Indicators", UiRect.Fill).Hidden();
-        KeyButton(indicators, "IndicatorL", "<<", "Q", UiRect.Top(-170, -140, 110, 64), hud.OnLeftIndicatorClicked, Key.Q);
+        KeyButton(indicators, "IndicatorL", "<<", "Q", UiRect.Top(-170, -128, 110, 60), hud.OnLeftIndicatorClicked, Key.Q);
         Pointer(indicators.Last!);
-        KeyButton(indicators, "IndicatorR", ">>", "E", UiRect.Top(170, -140, 110, 64), hud.OnRightIndicatorClicked, Key.E);
+        KeyButton(indicators, "IndicatorR", ">>", "E", UiRect.Top(170, -128, 110, 60), hud.OnRightIndicatorClicked, Key.E);
         Pointer(indicators.Last!);
 
         canvas.Button("ChangeControlButton", "CONTROLS", UiRect.TopRight(-200, -48, 150, 60), () => hud.ChangeControlPanel?.SetActive(true))
@@ -103,9 +103,9 @@ public static class DrivingHud
             .Text("ObjectiveText", "", UiRect.Center(0, 10, 740, 160), fontSize: 30).Get(out Text objectiveText);
         KeyButton(objective, "ObjectiveOK", "OK", "Enter", UiRect.Bottom(0, 60, 200, 76), hud.OnObjectiveOK, Key.Enter, Key.Space);
 
-        var hint = canvas.Panel("HintDialog", UiRect.Top(0, -250, 760, 190), HudPalette.Dialog).Hidden();
-        hint.Text("HintText", "", UiRect.Center(0, 30, 700, 100), fontSize: 30, bold: true);
-        KeyButton(hint, "OK", "OK", "Enter", UiRect.Bottom(0, 42, 160, 60), hud.OnHintOK, Key.Enter);
+        var hint = canvas.Panel("HintDialog", UiRect.Top(0, -250, 660, 170), HudPalette.Dialog).Hidden();
+        hint.Text("HintText", "", UiRect.Center(0, 28, 620, 96), fontSize: 28, bold: true);
+        KeyButton(hint, "OK", "OK", "Enter", UiRect.Bottom(0, 38, 150, 54), hud.OnHintOK, Key.Enter);
 
         var pause = canvas.Panel("PauseDialog", UiRect.Fill, new Color(0f, 0f, 0f, 0.7f)).Hidden();
         pause.Text("PausedTitle", "PAUSED", UiRect.Center(0, 170, 600, 90), fontSize: 64, bold: true);
@@ -151,7 +151,7 @@ public static class DrivingHud
 
     /// <summary>The key that works the button, small in its bottom-right corner.</summary>
     private static void KeyHint(GameObject button, string keyName) =>
-        Ui.Into(button, UiStyle.Default).Text("Key", keyName, UiRect.BottomRight(-18, 12, 60, 22), fontSize: 16, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
+        Ui.Into(button, UiStyle.Default).Text("Key", keyName, UiRect.BottomRight(-36, 13, 60, 22), fontSize: 16, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
 
     /// <summary>The coaching pointer: child 0 of a HUD control, hidden until a lesson step shows it.</summary>
     private static void Pointer(GameObject target)
