@@ -26,7 +26,7 @@ public static class HeadlessRun
                 return 2;
             }
         }
-        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error));
+        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
         host.Boot(options.Scene);
         if (script is null)
         {

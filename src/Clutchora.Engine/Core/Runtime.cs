@@ -32,6 +32,8 @@ public sealed class Runtime : IDisposable
         Scheduler = new Scheduler(Time);
         Coroutines = new CoroutineRunner(Time);
         Scenes = new SceneManager(this);
+        Ui = AddSystem(new EventSystem(this));
+        Tweens = AddSystem(new TweenManager(Time));
         _current = this;
     }
 
@@ -61,6 +63,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The game's random source, seeded by the host so runs can be repeated.</summary>
     public Random Random { get; set; } = new();
+
+    /// <summary>Canvases, pointer events and the UI hit test.</summary>
+    public EventSystem Ui { get; }
+
+    /// <summary>Every running tween, advanced after LateUpdate.</summary>
+    public TweenManager Tweens { get; }
 
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     internal List<Camera> Cameras { get; } = [];
