@@ -122,6 +122,7 @@ public sealed class BikeController : Behaviour
         }
         HasFallen = false;
         _steer = 0f;
+        Traction.Reset();
         Drivetrain.Gearbox.SetGearImmediately(Gearbox.Neutral);
         Drivetrain.StartEngine();
     }

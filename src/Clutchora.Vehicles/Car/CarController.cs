@@ -176,7 +176,12 @@ public sealed class CarController : Behaviour
 
     public void ShowControls() => Controls.Visible = true;
 
-    public void HideControls() => Controls.Visible = false;
+    /// <summary>Hides the control canvas; controls that can no longer be touched are released.</summary>
+    public void HideControls()
+    {
+        Controls.Visible = false;
+        Controls.Release();
+    }
 
     /// <summary>Puts the car back on its wheels where it is: lifted clear of the ground, level, heading kept, at rest.</summary>
     public void ResetCar()
@@ -203,6 +208,7 @@ public sealed class CarController : Behaviour
             wheel.ResetSpin();
         }
         _steer = 0f;
+        Traction.Reset();
     }
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
