@@ -17,7 +17,8 @@ public static class VehicleBench
     private const float BlockSize = 60f;
     private const float Street = 20f;
     private const float Period = BlockSize + Street;
-    private const int WarmUpSteps = 150;
+    private const int WarmUpSteps = 300;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
     private const int MeasuredSteps = 1000;
 
     public static void Run(TextWriter output)
@@ -47,7 +48,9 @@ public static class VehicleBench
                 car.StartEngineImmediately();
             }
             var world = PhysicsWorld.Of(runtime);
-            for (var i = 0; i < WarmUpSteps; i++)
+            // Warm up long enough for the runtime to compile the hot paths fully optimised.
+            var warmUp = Stopwatch.StartNew();
+            for (var i = 0; i < WarmUpSteps || warmUp.Elapsed < WarmUpTime; i++)
             {
                 runtime.Tick(GameTime.FixedStep);
             }
