@@ -1,0 +1,88 @@
+namespace Clutchora.Desktop;
+
+/// <summary>The GLSL 330 sources of the lighting shader: sun, ambient, lamps, emission and fog.</summary>
+internal static class ShaderSource
+{
+    public const int MaxLights = 8;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The fragment stage; the cut-out variant discards pixels of low texture alpha.</summary>
+    public static string Fragment(bool alphaClip) => FragmentTemplate.Replace("//CLIP", alphaClip ? "if (base.a < 0.5) discard;" : "", StringComparison.Ordinal);
+
+    private const string FragmentTemplate = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
+
+        uniform int lightCount;
+        uniform vec4 lightPosition[8];
+        uniform vec4 lightColor[8];
+        uniform vec4 lightDirection[8];
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            //CLIP
+            vec3 toEye = viewPosition - fragPosition;
+            vec3 n = normalize(fragNormal);
+            n = dot(n, toEye) < 0.0 ? -n : n;
+            vec3 light = ambientColor + sunColor * max(dot(n, sunDirection), 0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = lightPosition[i].xyz - fragPosition;
+                float dist = length(d);
+                vec3 l = d / max(dist, 0.0001);
+                float fade = clamp(1.0 - dist / lightPosition[i].w, 0.0, 1.0);
+                float cone = lightDirection[i].w < -1.5 ? 1.0 : smoothstep(lightDirection[i].w, lightDirection[i].w + 0.1, dot(-l, lightDirection[i].xyz));
+                light += lightColor[i].rgb * (fade * fade * cone * (0.3 + 0.7 * max(dot(n, l), 0.0)));
+            }
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
+            float f = fogDensity * length(toEye);
+            color = mix(color, fogColor, clamp(1.0 - exp(-f * f), 0.0, 1.0));
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}
