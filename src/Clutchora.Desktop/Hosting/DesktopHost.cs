@@ -13,6 +13,7 @@ public sealed unsafe class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly Action _render;
+    private readonly DesktopDevice _device = new();
     private string? _capturePath;
     private bool _captureToMemory;
     private ScreenPixels? _captured;
@@ -28,6 +29,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Ui = new UiRenderer();
         Audio = options.Audio ? new RaylibAudio() : null;
         runtime.InputSource = new RaylibInput();
+        runtime.Device.Backend = _device;
         RenderWorld.Of(runtime);
     }
 
@@ -115,7 +117,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Rl.Raylib.WindowShouldClose())
+        if (Rl.Raylib.WindowShouldClose() || _device.QuitRequested)
         {
             Close();
             return false;
@@ -180,6 +182,10 @@ public sealed unsafe class DesktopHost : IDisposable
         if (Runtime.InputSource is RaylibInput)
         {
             Runtime.InputSource = new ScriptedInput();
+        }
+        if (Runtime.Device.Backend == _device)
+        {
+            Runtime.Device.Backend = new HeadlessDevice();
         }
         Rl.Raylib.CloseWindow();
     }
