@@ -24,6 +24,7 @@ public static class GameSetup
         runtime.Scenes.DontDestroyOnLoad(utility);
         utility.AddComponent<MainUtility>();
         SoundLibrary.Register(runtime);
+        AdsSetup.Create(runtime, host.Options.DataDir);
         // Progress is written at every scene change, so a level's reward survives the game being killed.
         runtime.Scenes.SceneUnloading += _ => runtime.Prefs.Flush();
         RegisterProbes(runtime.Probes);

@@ -64,6 +64,7 @@ public sealed class GamePlayTests : IDisposable
     public void Three_crashes_end_the_level_and_the_lives_video_is_offered_once_at_the_second()
     {
         var host = Start((ProgressKeys.ModeNumber, 0), (ProgressKeys.LevelID, 3));
+        AdsRig.Ready(host);
         var gamePlay = GamePlay.Instance!;
         var offer = host.Runtime.FindIncludingInactive("RewardedPanel")!;
         gamePlay.collisionOccured();
@@ -77,6 +78,8 @@ public sealed class GamePlayTests : IDisposable
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
 
         Assert.True(host.Click("WatchVideo"));
+        host.Wait(LocalAdNetwork.VideoSeconds);
+        Assert.True(host.Click("VideoClose"));
         Assert.False(offer.ActiveSelf);
         Assert.Equal(3, gamePlay.lifeCounter);
         Assert.True(host.Runtime.Find("Life2") is not null && host.Runtime.Find("Life3") is not null);

@@ -216,8 +216,7 @@ public sealed class GamePlay : Behaviour
         UIManager.Instance?.updateLives(lifeCounter);
         if (lifeCounter == 1 && ProgressStore.GetInt(ProgressKeys.ExtraLives) == 0 && Rewarded_Video.Instance is { } offer)
         {
-            offer.rewardvalue = 2;
-            offer.OpenPanel("Watch Video Ad To Gain Extra 2 Lives");
+            offer.Offer(2, "Watch Video Ad To Gain Extra 2 Lives");
             ProgressStore.SetInt(ProgressKeys.ExtraLives, 1);
         }
         if (lifeCounter == 0)

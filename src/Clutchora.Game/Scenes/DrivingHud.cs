@@ -114,8 +114,8 @@ public static class DrivingHud
             .Button("Home", "HOME", UiRect.Center(0, -170, 320, 86), hud.OnHome);
 
         var video = canvas.Panel("RewardedPanel", UiRect.Center(0, 0, 720, 320), HudPalette.Dialog).Hidden();
-        video.Text("RewardedMsg", "", UiRect.Top(0, -80, 660, 110), fontSize: 32, bold: true)
-            .Button("WatchVideo", "WATCH VIDEO", UiRect.Bottom(-150, 70, 260, 80), offer.SetReward)
+        video.Text("RewardedMsg", "", UiRect.Top(0, -80, 660, 110), fontSize: 32, bold: true).Get(out Text rewardedMsg)
+            .Button("WatchVideo", "WATCH VIDEO", UiRect.Bottom(-150, 70, 260, 80), offer.WatchVideo).Get(out GameObject watchVideo)
             .Button("NoThanks", "NO THANKS", UiRect.Bottom(150, 70, 260, 80), offer.Cancel);
 
         hud.canvasButtons = canvas.Root;
@@ -136,6 +136,8 @@ public static class DrivingHud
         });
         canvas.Root.AddComponent<UiClickSound>();
         offer.RewardedPanel = video.Root;
+        offer.RewardedMsg = rewardedMsg;
+        offer.VidBtn = watchVideo;
         gamePlay.ButtonsControls = steerButtons.Root;
         gamePlay.SterringControls = wheel;
     }
