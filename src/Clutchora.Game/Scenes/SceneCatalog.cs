@@ -2,14 +2,50 @@ using Clutchora.Engine;
 
 namespace Clutchora.Game;
 
-/// <summary>The build list: every scene the game can load, in its fixed order.</summary>
+/// <summary>
+/// The build list: every scene the game can load, in its fixed order. The order matters where
+/// scenes are loaded by position: the consent scene is at position 1, the level screen follows
+/// the garage, and each driving scene is followed by its result scene. The engine demos come last.
+/// </summary>
 public static class SceneCatalog
 {
     public static IReadOnlyList<SceneDefinition> BuildList { get; } =
     [
-        new SceneDefinition(TutorialScene.Name, TutorialScene.Build),
+        new SceneDefinition(SceneNames.Splash, SplashScene.Build),
+        new SceneDefinition(SceneNames.UserConsent, UserConsentScene.Build),
+        new SceneDefinition(SceneNames.MainMenu, MainMenuScene.Build),
+        new SceneDefinition(SceneNames.NeighbourHood, NeighbourHoodScene.Build),
+        new SceneDefinition(SceneNames.CarSelection, NotBuiltScene.Garage()),
+        new SceneDefinition(SceneNames.LevelSelection, LevelSelectionScene.Build),
+        .. CutScenes(),
+        .. Driving(TutorialScene.Name, TutorialScene.Build),
+        .. Driving(SceneNames.Mode2Gameplay, NotBuilt(SceneNames.Mode2Gameplay, "CITY TASKS & FREE ROAM")),
+        .. Driving(SceneNames.ParkingNewController, NotBuilt(SceneNames.ParkingNewController, "CAR PARKING")),
+        .. Driving(SceneNames.StuntMode, NotBuilt(SceneNames.StuntMode, "CAR STUNTS")),
+        .. Driving(SceneNames.BikeDriving, NotBuilt(SceneNames.BikeDriving, "BIKE RIDES")),
+        .. Driving(SceneNames.Day_Car, NotBuilt(SceneNames.Day_Car, "DAY PARKING")),
+        new SceneDefinition(SceneNames.Game, NotBuilt(SceneNames.Game, "PARKING JAM")),
+        new SceneDefinition(SceneNames.HomeScene, NotBuiltScene.For(SceneNames.HomeScene, "MATCH THREE", SceneNames.Game, "BACK")),
+        new SceneDefinition(SceneNames.UnblockMe, NotBuiltScene.For(SceneNames.UnblockMe, "ESCAPE CAR", SceneNames.Game, "BACK")),
+        new SceneDefinition(SceneNames.Scene2, NotBuiltScene.For(SceneNames.Scene2, "CLASSIC DRIVE", SceneNames.MainMenu, "MAIN MENU")),
         new SceneDefinition(DemoMenuScene.Name, DemoMenuScene.Build),
         new SceneDefinition(DemoCounterScene.Name, DemoCounterScene.Build),
         new SceneDefinition(TownPreviewScene.Name, TownPreviewScene.Build),
     ];
+
+    private static IEnumerable<SceneDefinition> CutScenes()
+    {
+        for (var level = 1; level <= SceneNames.CutSceneCount; level++)
+        {
+            yield return new SceneDefinition(SceneNames.CutScene(level), CutScene.For(level));
+        }
+    }
+
+    /// <summary>A driving scene.</summary>
+    private static IEnumerable<SceneDefinition> Driving(string name, Action<Scene> build)
+    {
+        yield return new SceneDefinition(name, build);
+    }
+
+    private static Action<Scene> NotBuilt(string scene, string title) => NotBuiltScene.For(scene, title, SceneNames.NeighbourHood, "BACK TO MODES");
 }

@@ -1,0 +1,159 @@
+using System.Globalization;
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// The neighbourhood hub: the coin balance, the way back to the menu and the mode panel with a
+/// card per mode. Buying and selling cars here is not built yet; its card opens a notice saying so.
+/// </summary>
+public static class NeighbourHoodScene
+{
+    public const float CardWidth = 176f;
+    public const float CardHeight = 200f;
+
+    /// <summary>The modes whose cards also carry the remote-configuration lock.</summary>
+    private static readonly int[] RemotelyLocked = [1, 3];
+
+    public static void Build(Scene scene)
+    {
+        var hub = new GameObject(scene.Runtime, "NeighbourHood");
+        var remoteLocks = hub.AddComponent<UnlockMode2And3>();
+        var seller = hub.AddComponent<SellerGameManager>();
+        var fields = hub.AddComponent<TextFieldsManager>();
+        hub.AddComponent<VehiclesDataRetreiver>();
+
+        var canvas = ShellScene.Canvas(scene);
+        canvas.Image("Tint", UiRect.Fill, new Color(0.02f, 0.05f, 0.12f, 0.45f))
+            .Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f))
+            .Title("HubTitle", "NEIGHBOURHOOD", UiRect.Top(0f, -48f, 700f, 70f), 48)
+            .CoinPill("Coins", "CoinsText", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins);
+
+        canvas.Group("ModeSelection", UiRect.Inset(0f, 0f, 0f, 96f)).Get(out GameObject panel).Hidden();
+        var manager = ModePanel(panel, seller, remoteLocks);
+        panel.AddComponent<UnlockOtherModes>();
+
+        canvas.GameButton("Back", "BACK", UiRect.TopLeft(100f, -48f, 160f, 64f), manager.OnBack, ShellPalette.Grey, 26);
+        manager.LoadingPanel = LoadingWidgets.Panel(canvas);
+
+        seller.ModeSelection = panel;
+        seller.TradingNotice = TradingNotice(canvas, seller);
+        fields.CoinsText = [coins];
+    }
+
+    private static ModeSelectionManager ModePanel(GameObject panel, SellerGameManager seller, UnlockMode2And3 remoteLocks)
+    {
+        var manager = panel.AddComponent<ModeSelectionManager>();
+        var lastMode = GameModes.Of(ProgressStore.GetInt(ProgressKeys.ModeNumber));
+        var b = Ui.Into(panel)
+            .Text("PanelTitle", "CHOOSE A MODE", UiRect.Top(150f, -40f, 640f, 50f), 34, color: ShellPalette.Text, bold: true)
+            .Text("PanelHint", "Own a neighbourhood car to open every mode", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText);
+
+        b.Button("NeighbourhoodButton", "", UiRect.Left(170f, -7f, 260f, 414f), seller.PlayNeighbourHoodMode,
+                ShellSprites.Card(260f, 414f), Color.FromHex("#3a7d44", Color.White))
+            .Get(out Button neighbourhood).Get(out GameObject neighbourhoodCard);
+        Ui.Into(neighbourhoodCard)
+            .Image("Icon", UiRect.Top(0f, -100f, 220f, 151f), Color.White, ShellSprites.ModeIcon(ModeIcon.Neighbourhood))
+            .Title("Title", "NEIGHBOURHOOD", UiRect.Center(0f, -10f, 240f, 50f), 26)
+            .Text("Blurb", "Buy a used car from a seller, drive it home, sell it on", UiRect.Center(0f, -75f, 220f, 80f), 19, color: ShellPalette.Text)
+            .Text("Start", "START HERE", UiRect.Bottom(0f, 36f, 220f, 40f), 24, color: ShellPalette.Gold, bold: true)
+            .Panel("NeighbourhoodLock", UiRect.Inset(6f), ShellPalette.Locked.WithAlpha(0.92f), ShellSprites.Card(248f, 402f)).Get(out GameObject ownedLock)
+                .Image("Padlock", UiRect.Center(0f, 50f, 64f, 72f), Color.White, ShellSprites.Lock)
+                .Text("LockText", "You own a car.\nEvery mode is open.", UiRect.Center(0f, -40f, 220f, 70f), 22, color: ShellPalette.Text, bold: true)
+            .End();
+        ownedLock.GetComponent<Image>()!.RaycastTarget = false;
+
+        var grid = b.Group("Modes", UiRect.Inset(320f, 110f, 20f, 96f));
+        var modeButtons = new List<Button>();
+        var locks = new List<GameObject>();
+        var glows = new List<GameObject>();
+        foreach (var mode in GameModes.All)
+        {
+            var column = mode.Number % 5;
+            var row = mode.Number / 5;
+            var card = ModeCard(grid, mode, UiRect.TopLeft(CardWidth * 0.5f + column * (CardWidth + 12f), -CardHeight * 0.5f - row * (CardHeight + 14f), CardWidth, CardHeight), manager);
+            modeButtons.Add(card.GetComponent<Button>()!);
+            glows.Add(card.Transform.Find("Glow")!.GameObject);
+            locks.Add(card.Transform.Find("Lock")!.GameObject);
+            if (Array.IndexOf(RemotelyLocked, mode.Number) >= 0)
+            {
+                remoteLocks.locks.Add(card.Transform.Find("ConfigLock")!.GameObject);
+            }
+            if (mode.Number == 1)
+            {
+                remoteLocks.newModeImage = card.Transform.Find("NewBadge")!.GameObject;
+            }
+        }
+
+        b.GameButton("SelectMode", "PLAY " + lastMode.Title, UiRect.Bottom(240f, 50f, 420f, 76f), manager.SelectMode, ShellPalette.Play, 26)
+            .Get(out Button playLast)
+            .Button("FreeCoins", "", UiRect.Bottom(-200f, 50f, 300f, 76f), () => AdsManagerWrapper.Instance?.ShowRewardedVideo(manager.Reward),
+                ShellSprites.Button(300f, 76f), ShellPalette.Go).Get(out GameObject freeCoins);
+        Ui.Into(freeCoins)
+            .Image("VideoIcon", UiRect.Left(48f, 3f, 56f, 42f), Color.White, ShellSprites.Video)
+            .Text("Text", "FREE +" + ModeSelectionManager.CoinReward.ToString(CultureInfo.InvariantCulture), UiRect.Inset(86f, 6f, 12f, 0f), 26, TextAnchor.MiddleLeft, ShellPalette.Text, bold: true);
+
+        // Playing the last mode again is a mode choice too, so it waits for a neighbourhood car like the cards.
+        modeButtons.Add(playLast);
+        manager.modes = modeButtons;
+        manager.Neighbourhood = neighbourhood;
+        manager.Lock = ownedLock;
+        manager.locks = locks;
+        manager.glows = glows;
+        return manager;
+    }
+
+    private static GameObject ModeCard(UiBuilder grid, ModeInfo mode, UiRect rect, ModeSelectionManager manager)
+    {
+        grid.Button(mode.ButtonName, "", rect, ModeAction(mode.Number, manager), ShellSprites.Card(CardWidth, CardHeight), mode.Color).Get(out GameObject card);
+        Ui.Into(card)
+            .Image("Icon", UiRect.Top(0f, -56f, 136f, 93f), Color.White, ShellSprites.ModeIcon(mode.Icon))
+            .Title("Title", mode.Title, UiRect.Center(0f, -26f, 168f, 30f), 20)
+            .Text("Blurb", mode.Blurb, UiRect.Bottom(0f, 32f, 160f, 44f), 15, color: ShellPalette.Text)
+            .Image("Glow", UiRect.Center(0f, 0f, CardWidth + 10f, CardHeight + 10f), ShellPalette.Glow, ShellSprites.Frame(CardWidth + 10f, CardHeight + 10f))
+            .Image("NewBadge", UiRect.TopRight(-26f, -18f, 66f, 30f), ShellPalette.Red, ShellSprites.Card(66f, 30f, 12f)).Get(out GameObject badge)
+            .Panel("ConfigLock", UiRect.Inset(4f), ShellPalette.Locked, ShellSprites.Card(CardWidth - 8f, CardHeight - 8f)).Get(out GameObject configLock)
+                .Image("Padlock", UiRect.Top(0f, -56f, 48f, 54f), Color.White, ShellSprites.Lock)
+                .Text("LockText", "COMING SOON", UiRect.Bottom(0f, 30f, 160f, 30f), 17, color: ShellPalette.Gold, bold: true)
+            .End()
+            .Panel("Lock", UiRect.Inset(4f), ShellPalette.Locked.WithAlpha(0.55f), ShellSprites.Card(CardWidth - 8f, CardHeight - 8f)).Get(out GameObject ownLock)
+                .Image("Padlock", UiRect.Top(0f, -56f, 48f, 54f), Color.White, ShellSprites.Lock)
+            .End();
+        Ui.Into(badge).Text("Text", "NEW", UiRect.Fill, 16, color: ShellPalette.Text, bold: true);
+        badge.SetActive(false);
+        configLock.SetActive(false);
+        configLock.GetComponent<Image>()!.RaycastTarget = false;
+        ownLock.GetComponent<Image>()!.RaycastTarget = false;
+        card.Transform.Find("Glow")!.GameObject.SetActive(false);
+        return card;
+    }
+
+    private static Action ModeAction(int mode, ModeSelectionManager manager) => mode switch
+    {
+        0 => manager.Mode1Selection,
+        1 => manager.Mode2Selection,
+        2 => () => manager.OpenWorldMode(2),
+        3 => manager.Mode3Selection,
+        4 => manager.StuntModeSelection,
+        5 => manager.BikeModeSelection,
+        6 => () => manager.OpenWorldMode(6),
+        7 => manager.BikeStuntModeSelection,
+        8 => manager.NewParkingMode,
+        _ => manager.ParkingJam,
+    };
+
+    private static GameObject TradingNotice(UiBuilder canvas, SellerGameManager seller)
+    {
+        canvas.Panel("TradingNotice", UiRect.Fill, ShellPalette.Shade).Get(out GameObject notice).Hidden()
+            .Card("TradingCard", UiRect.Center(0f, -20f, 800f, 440f))
+                .Image("Icon", UiRect.Top(0f, -90f, 180f, 124f), Color.White, ShellSprites.ModeIcon(ModeIcon.Neighbourhood))
+                .Title("TradingTitle", "Not built yet", UiRect.Center(0f, 40f, 720f, 60f), 44)
+                .Text("TradingText", "Buying a car from the neighbourhood's sellers and selling it on is not built yet. "
+                    + "You can skip it for now and open the other modes.", UiRect.Center(0f, -40f, 700f, 90f), 24, color: ShellPalette.MutedText)
+                .GameButton("TradingBack", "BACK", UiRect.Bottom(-200f, 60f, 240f, 76f), seller.CloseTradingNotice, ShellPalette.Grey, 26)
+                .GameButton("SkipTrading", "SKIP: OPEN THE MODES", UiRect.Bottom(120f, 60f, 380f, 76f), seller.SkipTrading, ShellPalette.Go, 24)
+            .End()
+        .End();
+        return notice;
+    }
+}

@@ -1,0 +1,186 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// The mode panel of the neighbourhood hub. Each mode action stores "ModeNumber" and routes to
+/// the mode's first scene: at once, or behind the loading panel after a named delayed call.
+/// Every mode but the neighbourhood stays locked until the player owns a neighbourhood car.
+/// </summary>
+public sealed class ModeSelectionManager : Behaviour
+{
+    public const float OpenWorldDelay = 5f;
+    public const float LevelScreenDelay = 3f;
+    public const float SelectDelay = 2f;
+    public const int CoinReward = 500;
+
+    static ModeSelectionManager()
+    {
+        StaticRegistry.Register(nameof(ModeSelectionManager), static () => modeNo = 0);
+    }
+
+    /// <summary>The mode chosen last in this run.</summary>
+    public static int modeNo;
+
+    /// <summary>The mode buttons that a neighbourhood car unlocks.</summary>
+    public List<Button> modes = [];
+    public Button? Neighbourhood;
+    public GameObject? Lock;
+    public List<GameObject> locks = [];
+
+    /// <summary>The highlight of each mode button, indexed by mode number.</summary>
+    public List<GameObject> glows = [];
+    public int selectedModeNo;
+    public GameObject? LoadingPanel;
+
+    private static int StoredMode => ProgressStore.GetInt(ProgressKeys.ModeNumber);
+
+    protected override void OnEnable()
+    {
+        var owned = ProgressStore.GetInt("VehiclePurchased") == 1;
+        if (Neighbourhood is not null)
+        {
+            Neighbourhood.Interactable = !owned;
+        }
+        Lock?.SetActive(owned);
+        foreach (var button in modes)
+        {
+            button.Interactable = owned;
+        }
+        foreach (var image in locks)
+        {
+            image.SetActive(!owned);
+        }
+    }
+
+    protected override void Start()
+    {
+        AnalyticsWrapper.ins?.LogEvent("Mode_Selection_Opened");
+        if (!ProgressStore.HasKey(ProgressKeys.ModeNumber))
+        {
+            ProgressStore.SetInt(ProgressKeys.ModeNumber, 0);
+        }
+        AudioListener.Volume = Math.Clamp(ProgressStore.GetFloat(ProgressKeys.SoundPref), 0f, 1f);
+        selectedModeNo = ProgressStore.GetInt(ProgressKeys.ModeNumber, 0);
+        ShowGlow(selectedModeNo);
+    }
+
+    /// <summary>Driving school: straight to the level screen.</summary>
+    public void Mode1Selection()
+    {
+        Choose(0, showGlow: false);
+        Runtime.Scenes.LoadScene(SceneNames.LevelSelection);
+    }
+
+    /// <summary>Open-world tasks: the garage first.</summary>
+    public void Mode2Selection()
+    {
+        Choose(1, showGlow: false);
+        Runtime.Scenes.LoadScene(SceneNames.CarSelection);
+    }
+
+    /// <summary>Free roam by car (2) or by bike (6): interstitial, loading panel, and the mode's scene 5 s later.</summary>
+    public void OpenWorldMode(int mode)
+    {
+        Choose(mode);
+        AdsManagerWrapper.Instance?.ShowInterstitial();
+        LoadingPanel?.SetActive(true);
+        Invoke(nameof(LoadScene), OpenWorldDelay);
+    }
+
+    /// <summary>Parking: steering control, then the parking scene at once.</summary>
+    public void Mode3Selection()
+    {
+        Choose(3);
+        ProgressStore.SetInt(ProgressKeys.ControlType, 0);
+        Runtime.Scenes.LoadScene(SceneNames.ParkingNewController);
+    }
+
+    public void StuntModeSelection()
+    {
+        Choose(4);
+        Runtime.Scenes.LoadScene(SceneNames.CarSelection);
+    }
+
+    /// <summary>Bike levels: loading panel and interstitial, the level screen 3 s later.</summary>
+    public void BikeModeSelection()
+    {
+        Choose(5);
+        LoadingPanel?.SetActive(true);
+        AdsManagerWrapper.Instance?.ShowInterstitial();
+        Invoke(nameof(BikeLevels), LevelScreenDelay);
+    }
+
+    /// <summary>Marks the driving school as chosen without leaving the panel.</summary>
+    public void Mode3SelectionHandler() => Choose(0);
+
+    public void BikeStuntModeSelection()
+    {
+        Choose(7);
+        LoadingPanel?.SetActive(true);
+        AdsManagerWrapper.Instance?.ShowInterstitial();
+        Invoke(nameof(CallingLevelsStunt), LevelScreenDelay);
+    }
+
+    /// <summary>Day parking: steering control, then the garage.</summary>
+    public void NewParkingMode()
+    {
+        Choose(8);
+        ProgressStore.SetInt(ProgressKeys.ControlType, 0);
+        Runtime.Scenes.LoadScene(SceneNames.CarSelection);
+    }
+
+    public void ParkingJam()
+    {
+        Choose(9);
+        Runtime.Scenes.LoadScene(SceneNames.Game);
+    }
+
+    /// <summary>Plays the mode already stored: loading panel, then its route 2 s later.</summary>
+    public void SelectMode()
+    {
+        LoadingPanel?.SetActive(true);
+        Invoke(StoredMode == 9 ? nameof(LoadParkingJam) : nameof(LoadScene), SelectDelay);
+    }
+
+    public void OnBack() => Runtime.Scenes.LoadScene(SceneNames.MainMenu);
+
+    /// <summary>The grant of the panel's free-coins video.</summary>
+    public void Reward() => ProgressStore.Add(ProgressKeys.GameCurrency, CoinReward);
+
+    /// <summary>The shared router: the bike scene for the bike modes 5 to 7, the garage for every other mode.</summary>
+    private void LoadScene() => Runtime.Scenes.LoadScene(StoredMode is >= 5 and <= 7 ? SceneNames.BikeDriving : SceneNames.CarSelection);
+
+    private void LoadParkingJam() => Runtime.Scenes.LoadScene(SceneNames.Game);
+
+    private void BikeLevels() => Runtime.Scenes.LoadScene(SceneNames.LevelSelection);
+
+    private void CallingLevelsStunt() => Runtime.Scenes.LoadScene(SceneNames.LevelSelection);
+
+    private void Choose(int mode, bool showGlow = true)
+    {
+        ProgressStore.SetInt(ProgressKeys.ModeNumber, mode);
+        modeNo = mode;
+        selectedModeNo = mode;
+        if (showGlow)
+        {
+            ShowGlow(mode);
+        }
+    }
+
+    private void ShowGlow(int mode)
+    {
+        foreach (var glow in glows)
+        {
+            glow.SetActive(false);
+        }
+        if (mode >= 0 && mode < glows.Count)
+        {
+            glows[mode].SetActive(true);
+        }
+        else if (glows.Count > 0)
+        {
+            Log.Warn($"Mode {mode} has no highlight on the mode panel.");
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>A level-number label: shows the number of the level being played, counted from 1, in the stored mode.</summary>
+public sealed class ShowLevelNo : Behaviour
+{
+    protected override void Start()
+    {
+        if (GetComponent<Text>() is not { } text)
+        {
+            return;
+        }
+        var number = ProgressStore.GetInt(ProgressKeys.ModeNumber) switch
+        {
+            0 => ProgressStore.GetInt(ProgressKeys.LevelID),
+            3 => ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) + 1,
+            5 => ProgressStore.GetInt(ProgressKeys.BikeModeLevel) + 1,
+            7 => ProgressStore.GetInt(ProgressKeys.BikeStuntModeLevel) + 1,
+            _ => ProgressStore.GetInt(ProgressKeys.Mode2CurrentLevel) + 1,
+        };
+        text.Value = number.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,37 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>The bike scene's stunt-level switch: in the bike stunt mode it shows only the level of "BikeStuntModeLevel".</summary>
+public sealed class StuntLevelsManager : Behaviour
+{
+    static StuntLevelsManager()
+    {
+        StaticRegistry.Register(nameof(StuntLevelsManager), static () => ins = null);
+    }
+
+    public static StuntLevelsManager? ins;
+
+    public List<GameObject> stuntLevels = [];
+
+    protected override void Awake() => ins = this;
+
+    protected override void OnEnable()
+    {
+        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) != 7)
+        {
+            return;
+        }
+        foreach (var level in stuntLevels)
+        {
+            level.SetActive(false);
+        }
+        var index = ProgressStore.GetInt(ProgressKeys.BikeStuntModeLevel);
+        if (index < 0 || index >= stuntLevels.Count)
+        {
+            Log.Warn($"\"BikeStuntModeLevel\" {index} is outside the {stuntLevels.Count} bike stunt levels; showing none.");
+            return;
+        }
+        stuntLevels[index].SetActive(true);
+    }
+}
