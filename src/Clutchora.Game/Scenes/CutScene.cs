@@ -1,12 +1,13 @@
 using System.Numerics;
 using Clutchora.Engine;
+using Clutchora.Vehicles;
 
 namespace Clutchora.Game;
 
 /// <summary>
-/// The cut scene before a driving-school lesson: the camera flies over the town towards the
-/// lesson's start while the lesson's objective is shown; it can be skipped, and the lesson
-/// loads when the flight is over.
+/// The cut scene before a driving-school lesson: the camera flies over the town down to the
+/// player's car waiting at the lesson's start while the lesson's objective is shown; it can be
+/// skipped, and the lesson loads when the flight is over.
 /// </summary>
 public static class CutScene
 {
@@ -18,6 +19,17 @@ public static class CutScene
     private static void Build(Scene scene, int level)
     {
         var runtime = scene.Runtime;
+        var settings = RenderSettings.Of(scene);
+        settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
+        var start = town.SpawnPoint(level);
+        if (start is null)
+        {
+            Log.Warn($"The town has no spawn point for lesson {level}; the cut scene flies to the town's centre.");
+        }
+        var spawn = start?.Position ?? Vector3.Zero;
+        var forward = start?.Forward ?? Vector3.UnitZ;
+        WaitingCar(spawn, forward);
         var ending = new GameObject(runtime, "CutScene").AddComponent<LoadMode1Gameplay>(d => d.delay = Duration);
         var camera = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>(c =>
@@ -25,7 +37,7 @@ public static class CutScene
             c.FieldOfView = 55f;
             c.FarClip = 2000f;
         });
-        var (eyes, targets) = FlightPath(level);
+        var (eyes, targets) = FlightPath(town.Map.HalfSize, spawn, forward, level);
         camera.AddComponent<CutSceneFlyOver>(f =>
         {
             f.eyes = eyes;
@@ -38,9 +50,9 @@ public static class CutScene
             .Image("LetterboxTop", UiRect.TopBar(70f), Color.Black)
             .Image("LetterboxBottom", UiRect.BottomBar(70f), Color.Black)
             .Title("LessonTitle", "DRIVING SCHOOL  ·  LESSON " + level, UiRect.TopLeft(380f, -110f, 700f, 56f), 40, ShellPalette.Gold)
-            .Card("ObjectiveCard", UiRect.Bottom(0f, 170f, 900f, 150f), new Color(0f, 0f, 0f, 0.6f))
-                .Text("ObjectiveTitle", "OBJECTIVE", UiRect.Top(0f, -28f, 840f, 32f), 24, color: ShellPalette.Gold, bold: true)
-                .Text("Objective", DrivingSchoolObjectives.Of(level), UiRect.Inset(30f, 14f, 30f, 50f), 27, color: ShellPalette.Text)
+            .Card("ObjectiveCard", UiRect.Bottom(0f, 138f, 900f, 124f), new Color(0f, 0f, 0f, 0.6f))
+                .Text("ObjectiveTitle", "OBJECTIVE", UiRect.Top(0f, -24f, 840f, 30f), 22, color: ShellPalette.Gold, bold: true)
+                .Text("Objective", DrivingSchoolObjectives.Of(level), UiRect.Inset(30f, 10f, 30f, 42f), 26, color: ShellPalette.Text)
             .End()
             .GameButton("Skip", "SKIP", UiRect.TopRight(-110f, -110f, 170f, 66f), ending.Next, ShellPalette.Grey, 26)
             .Fill("CutSceneProgress", UiRect.BottomBar(6f), FillMethod.Horizontal, 0f, ShellPalette.Gold)
@@ -48,19 +60,41 @@ public static class CutScene
             .With<Filling>(f => f.loadingfill = f.GetComponent<Image>());
     }
 
-    /// <summary>From high over the town, down towards the lesson's start.</summary>
-    private static (Vector3[] Eyes, Vector3[] Targets) FlightPath(int level)
+    /// <summary>The player's car, standing still at the lesson's start.</summary>
+    private static void WaitingCar(Vector3 position, Vector3 forward)
     {
+        var database = CarDatabase.LoadDefault();
+        var index = ProgressStore.GetInt(ProgressKeys.CarID);
+        var record = database.Get(index >= 0 && index < database.Count ? index : 0);
+        var car = CarFactory.BuildChassis(record);
+        car.Name = "WaitingCar";
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
+        car.Transform.Position = position;
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+        VehicleLook.Dress(car);
+    }
+
+    /// <summary>From high over the town, round and down to just behind the car at the lesson's start.</summary>
+    private static (Vector3[] Eyes, Vector3[] Targets) FlightPath(Vector2 halfSize, Vector3 spawn, Vector3 forward, int level)
+    {
+        var reach = MathF.Max(halfSize.X, halfSize.Y);
         var angle = level * 0.7f;
         var around = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+        var up = Vector3.UnitY;
         Vector3[] eyes =
         [
-            around * 260f + new Vector3(0f, 180f, 0f),
-            around * 150f + new Vector3(0f, 110f, 0f),
-            around * 60f + new Vector3(0f, 40f, 0f),
-            around * 18f + new Vector3(0f, 8f, 0f),
+            around * reach * 0.75f + up * reach * 0.5f,
+            Vector3.Lerp(Vector3.Zero, spawn, 0.5f) + around * reach * 0.45f + up * reach * 0.4f,
+            spawn - forward * 45f + up * 20f,
+            spawn - forward * 8f + up * 3.6f,
         ];
-        Vector3[] targets = [Vector3.Zero, Vector3.Zero, Vector3.Zero, new Vector3(0f, 1f, 0f)];
+        Vector3[] targets =
+        [
+            Vector3.Zero,
+            Vector3.Lerp(Vector3.Zero, spawn, 0.75f),
+            spawn,
+            spawn + forward * 10f,
+        ];
         return (eyes, targets);
     }
 }
