@@ -6,7 +6,7 @@ namespace Clutchora.Game;
 public static class ShellUi
 {
     /// <summary>The evening-town backdrop over the whole screen.</summary>
-    public static UiBuilder Backdrop(this UiBuilder b, string name = "Background") =>
+    public static UiBuilder Backdrop(this UiBuilder b, string name = "Backdrop") =>
         b.Image(name, UiRect.Fill, Color.White, ShellSprites.Backdrop);
 
     /// <summary>A raised, coloured button with a bold white label in its child "Text".</summary>
