@@ -1,0 +1,37 @@
+namespace Clutchora.PuzzleKit.Tweens;
+
+/// <summary>The easing curves of the puzzle's tweens: linear and the in, out and in-out forms of each family.</summary>
+public enum EaseFunction
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    InQuart,
+    OutQuart,
+    InOutQuart,
+    InQuint,
+    OutQuint,
+    InOutQuint,
+    InSine,
+    OutSine,
+    InOutSine,
+    InCirc,
+    OutCirc,
+    InOutCirc,
+    InExpo,
+    OutExpo,
+    InOutExpo,
+    InElastic,
+    OutElastic,
+    InOutElastic,
+    InBack,
+    OutBack,
+    InOutBack,
+    InBounce,
+    OutBounce,
+    InOutBounce,
+}
