@@ -10,6 +10,8 @@ public static class Benchmarks
     {
         ["behaviours"] = output => BehaviourBench.Run(output),
         ["puzzle-solver"] = output => PuzzleSolverBench.Run(output),
+        ["render"] = output => RenderBench.Run("render", output),
+        ["render-bare"] = output => RenderBench.Run("render-bare", output),
     };
 
     public static int Run(string name, TextWriter output)

@@ -11,9 +11,14 @@ namespace Clutchora.Engine;
 /// <item><b>OnEnable</b> after Awake and every time the component becomes enabled and active.</item>
 /// <item><b>Start</b> (then <b>StartRoutine</b>, run as a routine if it returns one) once, at the
 /// beginning of the first frame in which the component is enabled and active.</item>
-/// <item>Each frame: <b>FixedUpdate</b> for every 0.02 s physics step (followed by the step and
-/// its trigger and collision callbacks), then <b>Update</b>, then routines and delayed calls,
-/// then <b>LateUpdate</b>, then tweens and end-of-frame routines.</item>
+/// <item>Each frame: <b>FixedUpdate</b> for every 0.02 s physics step, followed by the step
+/// itself and its callbacks: <b>OnCollisionEnter</b> / <b>OnCollisionExit</b> for contacts that
+/// began or ended, then <b>OnTriggerEnter</b> (first step inside), <b>OnTriggerStay</b> (every
+/// later step inside) and <b>OnTriggerExit</b> (first step outside, or at once when a collider
+/// or its object is disabled or destroyed while inside); then <b>Update</b>, then routines and
+/// delayed calls, then <b>LateUpdate</b>, then tweens and end-of-frame routines. Physics
+/// callbacks go to the enabled components of both objects involved (and of the object carrying
+/// the rigid body, when the collider sits on a child).</item>
 /// <item><b>OnDisable</b> when disabled or deactivated (routines of a deactivated object stop;
 /// its delayed calls keep running), and <b>OnDestroy</b> once when destroyed.</item>
 /// </list>
@@ -146,6 +151,31 @@ public abstract class Behaviour
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A collider entered a trigger: <paramref name="other"/> is the collider on the other object.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Every physics step after the entering one while the colliders still overlap.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The colliders stopped overlapping, or one of them was disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>A solid contact began with another collider.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>A solid contact with another collider ended.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision)
     {
     }
 

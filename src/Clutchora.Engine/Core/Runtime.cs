@@ -32,6 +32,7 @@ public sealed class Runtime : IDisposable
         Scheduler = new Scheduler(Time);
         Coroutines = new CoroutineRunner(Time);
         Scenes = new SceneManager(this);
+        Ui = AddSystem(new EventSystem(this));
         _current = this;
     }
 
@@ -61,6 +62,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The game's random source, seeded by the host so runs can be repeated.</summary>
     public Random Random { get; set; } = new();
+
+    /// <summary>Canvases, pointer events and the UI hit test.</summary>
+    public EventSystem Ui { get; }
 
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     internal List<Camera> Cameras { get; } = [];

@@ -27,7 +27,6 @@ public sealed class GameHost : IDisposable
         Runtime.Probes.Register("timescale", () => Runtime.Time.TimeScale);
         Runtime.Probes.Register("scene.index", () => Runtime.Scenes.ActiveScene.BuildIndex);
         Runtime.Probes.Register("scene.name", () => Runtime.Scenes.ActiveScene.Name);
-        Automation = new CameraAutomation();
         options.Configure?.Invoke(this);
     }
 
@@ -38,9 +37,6 @@ public sealed class GameHost : IDisposable
     public ScriptedInput Input { get; }
 
     public PrefsFile Prefs => Runtime.Prefs;
-
-    /// <summary>Finds objects on screen and reads their texts; the UI toolkit installs its own.</summary>
-    public IUiAutomation Automation { get; set; }
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
@@ -97,8 +93,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Window pixel of a named active object, or null when it is missing or off screen.</summary>
     public Vector2? ScreenPointOf(string name)
     {
-        var target = Runtime.Find(name);
-        return target is null ? null : Automation.ScreenPointOf(target);
+        Runtime.MakeCurrent();
+        return UiAutomation.ScreenPoint(Runtime, name);
     }
 
     /// <summary>Presses and releases the pointer over the named object. False when it is missing or off screen.</summary>
@@ -164,8 +160,8 @@ public sealed class GameHost : IDisposable
 
     public string? ReadText(string name)
     {
-        var target = Runtime.Find(name);
-        return target is null ? null : Automation.TextOf(target);
+        Runtime.MakeCurrent();
+        return UiAutomation.TextOf(Runtime, name);
     }
 
     public void Dispose()

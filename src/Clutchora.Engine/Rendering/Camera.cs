@@ -55,17 +55,41 @@ public sealed class Camera : Behaviour
     public float Aspect(int screenWidth, int screenHeight) =>
         screenHeight <= 0 ? 16f / 9f : screenWidth * Viewport.Z / (screenHeight * Viewport.W);
 
+    /// <summary>
+    /// World to view space: X right, Y up and the camera looking down -Z (the view space GL
+    /// expects), so the camera's right shows on the right of the screen.
+    /// </summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var position = Transform.Position;
-            return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
+            var r = Transform.Right;
+            var u = Transform.Up;
+            var b = -Transform.Forward;
+            var p = Transform.Position;
+            return new Matrix4x4(
+                r.X, u.X, b.X, 0,
+                r.Y, u.Y, b.Y, 0,
+                r.Z, u.Z, b.Z, 0,
+                -Vector3.Dot(r, p), -Vector3.Dot(u, p), -Vector3.Dot(b, p), 1);
         }
     }
 
-    public Matrix4x4 ProjectionMatrix(int screenWidth, int screenHeight) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, Aspect(screenWidth, screenHeight), NearClip, FarClip);
+    /// <summary>View to clip space with GL's depth range (clip Z from -W at the near plane to W at the far one).</summary>
+    public Matrix4x4 ProjectionMatrix(int screenWidth, int screenHeight)
+    {
+        var f = 1f / MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+        var n = NearClip;
+        var far = FarClip;
+        return new Matrix4x4(
+            f / Aspect(screenWidth, screenHeight), 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + n) / (n - far), -1,
+            0, 0, 2f * far * n / (n - far), 0);
+    }
+
+    /// <summary>The view volume for culling at this screen size.</summary>
+    public Frustum GetFrustum(int screenWidth, int screenHeight) => new(ViewMatrix * ProjectionMatrix(screenWidth, screenHeight));
 
     /// <summary>Window pixel of a world point; Z is the distance in front of the camera (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, int screenWidth, int screenHeight)

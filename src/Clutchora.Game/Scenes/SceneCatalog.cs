@@ -7,5 +7,7 @@ public static class SceneCatalog
 {
     public static IReadOnlyList<SceneDefinition> BuildList { get; } =
     [
+        new SceneDefinition(DemoMenuScene.Name, DemoMenuScene.Build),
+        new SceneDefinition(DemoCounterScene.Name, DemoCounterScene.Build),
     ];
 }

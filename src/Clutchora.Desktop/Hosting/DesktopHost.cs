@@ -1,0 +1,250 @@
+using Clutchora.Engine;
+using Rl = Raylib_cs;
+
+namespace Clutchora.Desktop;
+
+/// <summary>
+/// The game in a Raylib window: opens a resizable window, feeds the runtime the window's input,
+/// ticks it once per frame and draws its scene (and UI) in the render step. F11 toggles
+/// fullscreen, F12 writes a screenshot to the data folder; closing the window calls
+/// <see cref="DesktopOptions.OnClose"/> and shuts down cleanly. Only one host can be open at a time.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly Action _render;
+    private string? _capturePath;
+    private bool _captureToMemory;
+    private ScreenPixels? _captured;
+    private bool _focused = true;
+    private bool _closed;
+
+    private DesktopHost(Runtime runtime, DesktopOptions options)
+    {
+        Runtime = runtime;
+        _options = options;
+        _render = DrawFrame;
+        Renderer = new SceneRenderer();
+        Ui = new UiRenderer();
+        runtime.InputSource = new RaylibInput();
+        RenderWorld.Of(runtime);
+    }
+
+    public Runtime Runtime { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    public UiRenderer Ui { get; }
+
+    public int FramesRendered { get; private set; }
+
+    /// <summary>Opens the window, boots <paramref name="firstScene"/> and runs until the window closes (or the screenshot is written). Returns the exit code.</summary>
+    public static int Run(Runtime runtime, string firstScene, DesktopOptions options)
+    {
+        using var host = TryOpen(runtime, options, out var reason);
+        if (host is null)
+        {
+            Log.Error($"Cannot open the game window: {reason}");
+            return 1;
+        }
+        runtime.Boot(firstScene);
+        if (options.ScreenshotPath is { } path)
+        {
+            var frames = Math.Max(1, options.Frames);
+            for (var i = 1; i < frames; i++)
+            {
+                host.Step();
+            }
+            return host.StepAndSave(path) ? 0 : 1;
+        }
+        while (host.Step())
+        {
+        }
+        return 0;
+    }
+
+    /// <summary>Why no window can be opened here, or null when a display seems to be there.</summary>
+    public static string? DisplayUnavailableReason()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            {
+                return "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Opens the window and takes over the runtime's input; null (with the reason) when no window can be had.</summary>
+    public static DesktopHost? TryOpen(Runtime runtime, DesktopOptions options, out string reason)
+    {
+        reason = DisplayUnavailableReason() ?? "";
+        if (reason.Length > 0)
+        {
+            return null;
+        }
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Rl.Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            reason = "the window system refused to open a window";
+            return null;
+        }
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        Rl.Raylib.SetWindowMinSize(320, 180);
+        Rl.Raylib.SetTargetFPS(options.TargetFps);
+        if (options.Fullscreen)
+        {
+            Rl.Raylib.ToggleBorderlessWindowed();
+        }
+        runtime.MakeCurrent();
+        return new DesktopHost(runtime, options);
+    }
+
+    /// <summary>Runs one frame; false once the window was asked to close.</summary>
+    public bool Step()
+    {
+        if (_closed)
+        {
+            return false;
+        }
+        if (Rl.Raylib.WindowShouldClose())
+        {
+            Close();
+            return false;
+        }
+        HandleWindowKeys();
+        var focused = Rl.Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Runtime.SetApplicationPaused(!focused);
+        }
+        var dt = _options.FixedDelta ?? (_options.ScreenshotPath is not null ? 1f / 60f : Rl.Raylib.GetFrameTime());
+        Runtime.MakeCurrent();
+        Runtime.Tick(FramesRendered == 0 && _options.FixedDelta is null ? 1f / 60f : dt, _render);
+        return true;
+    }
+
+    /// <summary>Runs one frame and writes it to a PNG file.</summary>
+    public bool StepAndSave(string path)
+    {
+        _capturePath = path;
+        Step();
+        var ok = _capturePath is null;
+        _capturePath = null;
+        return ok;
+    }
+
+    /// <summary>Runs one frame and returns its pixels.</summary>
+    public ScreenPixels StepAndCapture()
+    {
+        _captureToMemory = true;
+        Step();
+        _captureToMemory = false;
+        var pixels = _captured ?? new ScreenPixels(1, 1, [Color32.Black]);
+        _captured = null;
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        _closed = true;
+        Renderer.Dispose();
+        Ui.Dispose();
+        if (Runtime.InputSource is RaylibInput)
+        {
+            Runtime.InputSource = new ScriptedInput();
+        }
+        Rl.Raylib.CloseWindow();
+    }
+
+    private void Close()
+    {
+        _closed = true;
+        try
+        {
+            _options.OnClose?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Shutting down failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11))
+        {
+            Rl.Raylib.ToggleBorderlessWindowed();
+        }
+        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F12))
+        {
+            var folder = Path.Combine(_options.DataDirectory, "screenshots");
+            _capturePath = Path.Combine(folder, $"clutchora-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var width = Rl.Raylib.GetScreenWidth();
+        var height = Rl.Raylib.GetScreenHeight();
+        Rl.Raylib.BeginDrawing();
+        Renderer.Render(Runtime, width, height);
+        Ui.Render(Runtime);
+        if (_capturePath is not null || _captureToMemory)
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            Capture(width, height);
+        }
+        Rl.Raylib.EndDrawing();
+        FramesRendered++;
+    }
+
+    private void Capture(int width, int height)
+    {
+        var image = Rl.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (_captureToMemory)
+            {
+                var pixels = new Color32[image.Width * image.Height];
+                var source = (Color32*)image.Data;
+                for (var i = 0; i < pixels.Length; i++)
+                {
+                    pixels[i] = source[i];
+                }
+                _captured = new ScreenPixels(image.Width, image.Height, pixels);
+            }
+            if (_capturePath is { } path)
+            {
+                var full = Path.GetFullPath(path);
+                var folder = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+                if (Rl.Raylib.ExportImage(image, full))
+                {
+                    Log.Info($"Screenshot written to {full} ({width}x{height}).");
+                    _capturePath = null;
+                }
+                else
+                {
+                    Log.Error($"Could not write the screenshot to {full}.");
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the screenshot: {ex.Message}");
+        }
+        finally
+        {
+            Rl.Raylib.UnloadImage(image);
+        }
+    }
+}

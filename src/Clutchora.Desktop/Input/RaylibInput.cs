@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Text;
+using Clutchora.Engine;
+using Rl = Raylib_cs;
+
+namespace Clutchora.Desktop;
+
+/// <summary>
+/// Input from the window: the mouse is the primary pointer, the wheel scrolls, keys map onto the
+/// engine's keys, the first gamepad's left stick is the stick, and tilt (sideways acceleration,
+/// as a phone would report it) follows A/D, Left/Right or the stick, easing in and out.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    /// <summary>Sideways acceleration in g at full tilt.</summary>
+    public const float FullTilt = 0.6f;
+
+    /// <summary>How fast the tilt follows the keys, in g per second.</summary>
+    public const float TiltRate = 2.4f;
+
+    private const int Gamepad = 0;
+    private const float StickDeadZone = 0.12f;
+
+    private readonly StringBuilder _typed = new();
+    private float _tilt;
+
+    public void Poll(InputFrame frame)
+    {
+        var keys = frame.KeysHeld;
+        for (var i = 1; i < keys.Length; i++)
+        {
+            keys[i] = Rl.Raylib.IsKeyDown(KeyMap.ToRaylib((Key)i));
+        }
+        frame.PointerPosition = Rl.Raylib.GetMousePosition();
+        frame.PointerHeld = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
+        frame.Scroll = Rl.Raylib.GetMouseWheelMove();
+        frame.ScreenWidth = Rl.Raylib.GetScreenWidth();
+        frame.ScreenHeight = Rl.Raylib.GetScreenHeight();
+
+        var stick = Vector2.Zero;
+        if (Rl.Raylib.IsGamepadAvailable(Gamepad))
+        {
+            stick = new Vector2(
+                DeadZone(Rl.Raylib.GetGamepadAxisMovement(Gamepad, Rl.GamepadAxis.LeftX)),
+                -DeadZone(Rl.Raylib.GetGamepadAxisMovement(Gamepad, Rl.GamepadAxis.LeftY)));
+        }
+        frame.Stick = stick;
+
+        var right = keys[(int)Key.D] || keys[(int)Key.Right];
+        var left = keys[(int)Key.A] || keys[(int)Key.Left];
+        var target = ((right ? 1f : 0f) - (left ? 1f : 0f)) * FullTilt;
+        if (target == 0f)
+        {
+            target = stick.X * FullTilt;
+        }
+        _tilt = MathUtil.MoveTowards(_tilt, target, TiltRate * Rl.Raylib.GetFrameTime());
+        frame.Tilt = new Vector3(_tilt, -MathF.Sqrt(1f - _tilt * _tilt), 0f);
+
+        _typed.Clear();
+        for (var c = Rl.Raylib.GetCharPressed(); c != 0; c = Rl.Raylib.GetCharPressed())
+        {
+            _typed.Append(char.ConvertFromUtf32(c));
+        }
+        frame.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
+}

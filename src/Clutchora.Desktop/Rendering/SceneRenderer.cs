@@ -1,0 +1,343 @@
+using System.Numerics;
+using Clutchora.Engine;
+using Rl = Raylib_cs;
+
+namespace Clutchora.Desktop;
+
+/// <summary>
+/// Draws a runtime's scene with Raylib: every enabled camera in ascending depth into its
+/// viewport, the sky gradient behind, meshes culled against the view and lit by one shader
+/// (sun, ambient, nearest lamps, emission, fog), then lines, blended meshes, particles and lamp
+/// glows. Meshes and textures go to the GPU on first use and again when their version changes.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
+
+    /// <summary>Shader variants: plain, textured and cut-out without lamps, then the same three with lamps.</summary>
+    private readonly LitShader[] _shaders;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly EffectDrawer _effects = new();
+    private readonly SkyPainter _sky = new();
+    private readonly List<Camera> _cameras = [];
+    private readonly Vector4[] _lightPositions = new Vector4[ShaderSource.MaxLights];
+    private readonly Vector4[] _lightColors = new Vector4[ShaderSource.MaxLights];
+    private readonly Vector4[] _lightDirections = new Vector4[ShaderSource.MaxLights];
+    private readonly float[] _lightDistances = new float[ShaderSource.MaxLights];
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _blended = new DrawItem[32];
+    private int _frame;
+
+    /// <summary>Needs an open window (a GL context).</summary>
+    public SceneRenderer()
+    {
+        _shaders = new LitShader[6];
+        for (var i = 0; i < _shaders.Length; i++)
+        {
+            _shaders[i] = new LitShader(textured: i % 3 > 0, alphaClip: i % 3 == 2, lamps: i >= 3);
+        }
+        if (!Array.TrueForAll(_shaders, s => s.IsValid))
+        {
+            Log.Error("The lighting shader did not compile; meshes draw with Raylib's default shader.");
+        }
+    }
+
+    /// <summary>Sub-meshes drawn in the last frame, over all cameras.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes held on the GPU.</summary>
+    public int GpuMeshCount => _meshes.Count;
+
+    /// <summary>Draws the active scene of <paramref name="runtime"/> into the window (between BeginDrawing and EndDrawing).</summary>
+    public void Render(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var world = RenderWorld.Of(runtime);
+        var renderedFrame = world.BeginRenderedFrame();
+        _frame++;
+        DrawCalls = 0;
+        var settings = RenderSettings.Of(runtime.Scenes.ActiveScene);
+        CollectCameras();
+        if (_cameras.Count == 0)
+        {
+            Rl.Raylib.ClearBackground(settings.SkyBottom.ToRaylib());
+            Rl.Raylib.DrawRectangleGradientV(0, 0, screenWidth, screenHeight, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
+        }
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            RenderCamera(_cameras[i], world, settings, screenWidth, screenHeight, renderedFrame, i == 0);
+        }
+        _meshes.Trim(_frame);
+        _textures.Trim(_frame);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _effects.Dispose();
+        _sky.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
+    }
+
+    private void CollectCameras()
+    {
+        _cameras.Clear();
+        foreach (var c in Camera.AllEnabled)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > c.Depth)
+            {
+                at--;
+            }
+            _cameras.Insert(at, c);
+        }
+    }
+
+    private void RenderCamera(Camera camera, RenderWorld world, RenderSettings settings, int screenWidth, int screenHeight, int renderedFrame, bool first)
+    {
+        var vp = camera.Viewport;
+        var x = (int)MathF.Round(vp.X * screenWidth);
+        var y = (int)MathF.Round(vp.Y * screenHeight);
+        var w = Math.Max(1, (int)MathF.Round(vp.Z * screenWidth));
+        var h = Math.Max(1, (int)MathF.Round(vp.W * screenHeight));
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(screenWidth, screenHeight);
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+        var eye = camera.Transform.Position;
+        var mask = camera.CullingMask;
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Raylib.BeginScissorMode(x, y, w, h);
+        var sky = camera.ClearToSky || first;
+        if (sky)
+        {
+            Rl.Raylib.ClearBackground(settings.SkyBottom.ToRaylib());
+        }
+        else
+        {
+            Rl.Rlgl.ColorMask(false, false, false, false);
+            Rl.Rlgl.ClearScreenBuffers();
+            Rl.Rlgl.ColorMask(true, true, true, true);
+        }
+
+        var opaqueCount = 0;
+        var blendedCount = 0;
+        foreach (var r in world.Renderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh is null || !r.Visible || (mask & (1 << r.GameObject.Layer)) == 0 || r.Materials.Length == 0)
+            {
+                continue;
+            }
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+            r.ReportSeen(renderedFrame);
+            var distance = Vector3.DistanceSquared(bounds.Center, eye);
+            for (var s = 0; s < mesh.SubMeshes.Count; s++)
+            {
+                var material = r.MaterialFor(s)!;
+                if (material.IsTransparent)
+                {
+                    Append(ref _blended, ref blendedCount, new DrawItem(r, s, material, distance));
+                }
+                else
+                {
+                    Append(ref _opaque, ref opaqueCount, new DrawItem(r, s, material, distance));
+                }
+            }
+        }
+        Array.Sort(_opaque, 0, opaqueCount, DrawItemComparer.NearFirst);
+        Array.Sort(_blended, 0, blendedCount, DrawItemComparer.FarFirst);
+        var lightCount = GatherLights(world, eye, mask);
+
+        Begin3D(view, projection, x, y, w, h, screenHeight);
+        var positions = _lightPositions.AsSpan(0, lightCount);
+        var colors = _lightColors.AsSpan(0, lightCount);
+        var directions = _lightDirections.AsSpan(0, lightCount);
+        var lampOffset = lightCount > 0 ? 3 : 0;
+        for (var i = lampOffset; i < lampOffset + 3; i++)
+        {
+            _shaders[i].SetScene(settings, eye, positions, colors, directions);
+        }
+        DrawItems(_opaque, opaqueCount, viewProjection, lampOffset);
+        if (sky)
+        {
+            _sky.Draw(settings);
+        }
+        Rl.Rlgl.DisableBackfaceCulling();
+        _effects.DrawLines(world, eye, mask);
+        Rl.Rlgl.DrawRenderBatchActive();
+        if (blendedCount > 0)
+        {
+            Rl.Rlgl.DisableDepthMask();
+            Rl.Rlgl.EnableBackfaceCulling();
+            DrawItems(_blended, blendedCount, viewProjection, lampOffset);
+            Rl.Rlgl.DisableBackfaceCulling();
+            Rl.Rlgl.EnableDepthMask();
+        }
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rl.Rlgl.DisableDepthMask();
+        _effects.DrawParticles(world, right, up, mask, additive: false);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.Additive);
+        _effects.DrawParticles(world, right, up, mask, additive: true);
+        _effects.DrawGlows(world, right, up, mask, settings.NightMode);
+        Rl.Raylib.EndBlendMode();
+        Rl.Rlgl.EnableDepthMask();
+        End3D(screenWidth, screenHeight);
+        Rl.Raylib.EndScissorMode();
+        Array.Clear(_opaque, 0, opaqueCount);
+        Array.Clear(_blended, 0, blendedCount);
+    }
+
+    private void DrawItems(DrawItem[] items, int count, Matrix4x4 viewProjection, int lampOffset)
+    {
+        LitShader? shader = null;
+        Rl.Rlgl.ActiveTextureSlot(0);
+        var doubleSided = false;
+        uint boundTexture = uint.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            var r = item.Renderer;
+            var gpu = _meshes.Get(r.Mesh!, _frame);
+            if (gpu.IsEmpty)
+            {
+                continue;
+            }
+            var material = item.Material;
+            var wanted = _shaders[lampOffset + (material.AlphaClip ? 2 : material.Texture is null ? 0 : 1)];
+            if (wanted != shader)
+            {
+                shader = wanted;
+                Rl.Rlgl.EnableShader(shader.Shader.Id);
+            }
+            if (material.DoubleSided != doubleSided)
+            {
+                doubleSided = material.DoubleSided;
+                if (doubleSided)
+                {
+                    Rl.Rlgl.DisableBackfaceCulling();
+                }
+                else
+                {
+                    Rl.Rlgl.EnableBackfaceCulling();
+                }
+            }
+            var texture = material.Texture is null ? boundTexture : _textures.Get(material.Texture, _frame).Id;
+            if (texture != boundTexture)
+            {
+                Rl.Rlgl.EnableTexture(texture);
+                boundTexture = texture;
+            }
+            var model = r.LocalToWorld;
+            shader.SetObject(model, viewProjection, r.IsStatic && model.IsIdentity);
+            shader.SetMaterial(material, Color.White);
+            gpu.DrawSubMesh(item.SubMesh);
+            DrawCalls++;
+        }
+        Rl.Rlgl.DisableTexture();
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Fills the lamp arrays with the lamps nearest the eye; returns how many.</summary>
+    private int GatherLights(RenderWorld world, Vector3 eye, int mask)
+    {
+        var count = 0;
+        foreach (var light in world.Lights)
+        {
+            if ((mask & (1 << light.GameObject.Layer)) == 0 || light.Intensity <= 0f || light.Range <= 0f)
+            {
+                continue;
+            }
+            var position = light.Transform.Position;
+            var distance = Vector3.Distance(position, eye) - light.Range;
+            var slot = count;
+            if (count == ShaderSource.MaxLights)
+            {
+                slot = FarthestLight();
+                if (_lightDistances[slot] <= distance)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                count++;
+            }
+            _lightDistances[slot] = distance;
+            _lightPositions[slot] = new Vector4(position, light.Range);
+            var c = light.Color;
+            _lightColors[slot] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 1f);
+            _lightDirections[slot] = light.Type == LightType.Spot
+                ? new Vector4(light.Transform.Forward, MathF.Cos(light.SpotAngle * 0.5f * MathUtil.Deg2Rad))
+                : new Vector4(0, -1, 0, -2f);
+        }
+        return count;
+    }
+
+    private int FarthestLight()
+    {
+        var farthest = 0;
+        for (var i = 1; i < ShaderSource.MaxLights; i++)
+        {
+            if (_lightDistances[i] > _lightDistances[farthest])
+            {
+                farthest = i;
+            }
+        }
+        return farthest;
+    }
+
+    private static void Append(ref DrawItem[] items, ref int count, DrawItem item)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[count++] = item;
+    }
+
+    internal static void Begin3D(Matrix4x4 view, Matrix4x4 projection, int x, int y, int w, int h, int screenHeight)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(x, screenHeight - (y + h), w, h);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PushMatrix();
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rl.Rlgl.EnableDepthTest();
+        // The world is left-handed and the view mirrors it into GL's right-handed space, so
+        // front faces arrive wound the other way round.
+        Rl.Rlgl.SetCullFace(CullFaceFront);
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    internal static void End3D(int screenWidth, int screenHeight)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.SetCullFace(CullFaceBack);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PopMatrix();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+}

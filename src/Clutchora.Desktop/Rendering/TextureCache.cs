@@ -1,0 +1,87 @@
+using Clutchora.Engine;
+using Rl = Raylib_cs;
+
+namespace Clutchora.Desktop;
+
+/// <summary>GPU copies of code-made textures, re-uploaded when a texture's version changes, released when unused.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 180;
+
+    private readonly Dictionary<TextureData, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextureData> _stale = [];
+
+    public Rl.Texture2D Get(TextureData data, int frame)
+    {
+        if (!_textures.TryGetValue(data, out var entry) || entry.Version != data.Version)
+        {
+            if (entry is not null)
+            {
+                Rl.Raylib.UnloadTexture(entry.Texture);
+            }
+            entry = new Entry(Upload(data), data.Version);
+            _textures[data] = entry;
+        }
+        entry.LastUsed = frame;
+        return entry.Texture;
+    }
+
+    public void Trim(int frame)
+    {
+        if (frame % 60 != 30)
+        {
+            return;
+        }
+        foreach (var (data, entry) in _textures)
+        {
+            if (frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            {
+                _stale.Add(data);
+            }
+        }
+        foreach (var data in _stale)
+        {
+            Rl.Raylib.UnloadTexture(_textures[data].Texture);
+            _textures.Remove(data);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values)
+        {
+            Rl.Raylib.UnloadTexture(entry.Texture);
+        }
+        _textures.Clear();
+    }
+
+    public static Rl.Texture2D Upload(TextureData data)
+    {
+        Rl.Texture2D texture;
+        fixed (Color32* pixels = data.Pixels)
+        {
+            var image = new Rl.Image
+            {
+                Data = pixels,
+                Width = data.Width,
+                Height = data.Height,
+                Mipmaps = 1,
+                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Rl.Raylib.LoadTextureFromImage(image);
+        }
+        Rl.Raylib.SetTextureFilter(texture, data.Smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
+        Rl.Raylib.SetTextureWrap(texture, data.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        return texture;
+    }
+
+    private sealed class Entry(Rl.Texture2D texture, int version)
+    {
+        public Rl.Texture2D Texture { get; } = texture;
+
+        public int Version { get; } = version;
+
+        public int LastUsed { get; set; }
+    }
+}

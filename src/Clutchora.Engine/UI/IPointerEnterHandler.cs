@@ -1,0 +1,7 @@
+namespace Clutchora.Engine;
+
+/// <summary>Called when the pointer comes over the object or one of its children.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}
