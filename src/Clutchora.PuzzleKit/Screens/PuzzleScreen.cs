@@ -1,17 +1,31 @@
+using System.Collections;
+using System.Numerics;
 using Clutchora.Engine;
+using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.PuzzleKit.Screens;
 
 /// <summary>
 /// The framework's screen layer over the lot: the level label, the start panel, and the replay and skip buttons
-/// that slide in and out. The replay is allowed only once the player has swiped in the current level. Games
-/// extend it with screens of their own.
+/// that slide in and out over <see cref="SlideDuration"/>. The replay is allowed only once the player has swiped
+/// in the current level. Games extend it with screens of their own.
 /// </summary>
 public class PuzzleScreen : Behaviour
 {
+    public const float SlideDuration = 0.5f;
+
+    private Coroutine? _replaySlide;
+    private Coroutine? _skipSlide;
+
     static PuzzleScreen() => StaticRegistry.Register(typeof(PuzzleScreen).FullName!, () => Instance = null);
 
     public static PuzzleScreen? Instance { get; private set; }
+
+    public Text? levelText;
+    public GameObject? startPanel;
+    public Text? startLabel;
+    public ScreenSlot? replayButton;
+    public ScreenSlot? skipButton;
 
     /// <summary>The replay button does something (it does after the first swipe of a level).</summary>
     public bool ReplayAllowed { get; set; }
@@ -38,13 +52,33 @@ public class PuzzleScreen : Behaviour
     {
         LevelLabel = LabelFor(levelId);
         ReplayAllowed = false;
+        if (levelText is not null)
+        {
+            levelText.Value = LevelLabel;
+        }
+        if (startLabel is not null)
+        {
+            startLabel.Value = LevelLabel;
+        }
     }
 
-    public virtual void SetReplayButtonVisibility(bool shown) => IsReplayButtonShown = shown;
+    public virtual void SetReplayButtonVisibility(bool shown)
+    {
+        IsReplayButtonShown = shown;
+        Slide(replayButton, shown, ref _replaySlide);
+    }
 
-    public virtual void SetSkipButtonVisibility(bool shown) => IsSkipButtonShown = shown;
+    public virtual void SetSkipButtonVisibility(bool shown)
+    {
+        IsSkipButtonShown = shown;
+        Slide(skipButton, shown, ref _skipSlide);
+    }
 
-    public virtual void SetStartPanelVisibility(bool shown) => IsStartPanelShown = shown;
+    public virtual void SetStartPanelVisibility(bool shown)
+    {
+        IsStartPanelShown = shown;
+        startPanel?.SetActive(shown);
+    }
 
     public void PressReplay()
     {
@@ -62,7 +96,12 @@ public class PuzzleScreen : Behaviour
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Place(replayButton, false);
+        Place(skipButton, false);
+    }
 
     protected override void OnDestroy()
     {
@@ -70,5 +109,30 @@ public class PuzzleScreen : Behaviour
         {
             Instance = null;
         }
+    }
+
+    private static void Place(ScreenSlot? slot, bool shown)
+    {
+        if (slot is not null)
+        {
+            slot.Rect.AnchoredPosition = shown ? slot.Shown : slot.Hidden;
+        }
+    }
+
+    private void Slide(ScreenSlot? slot, bool shown, ref Coroutine? running)
+    {
+        if (slot is null || !GameObject.ActiveInHierarchy)
+        {
+            Place(slot, shown);
+            return;
+        }
+        StopCoroutine(running);
+        running = StartCoroutine(SlideTo(slot, shown ? slot.Shown : slot.Hidden));
+    }
+
+    private IEnumerator SlideTo(ScreenSlot slot, Vector2 target)
+    {
+        var from = slot.Rect.AnchoredPosition;
+        yield return Tween.Value(Time, SlideDuration, EaseFunction.OutQuad, t => slot.Rect.AnchoredPosition = Vector2.Lerp(from, target, t));
     }
 }

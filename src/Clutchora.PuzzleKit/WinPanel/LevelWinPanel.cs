@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Numerics;
 using Clutchora.Engine;
 using Clutchora.PuzzleKit.Feedback;
 using Clutchora.PuzzleKit.Flow;
 using Clutchora.PuzzleKit.Levels;
+using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.PuzzleKit.WinPanel;
 
@@ -41,8 +43,11 @@ public sealed class LevelWinPanel : Behaviour
     /// <summary>Told the amount once per win when the coins are collected.</summary>
     public event Action<int>? CoinsCollected;
 
-    /// <summary>Told when the panel opens or closes, for whatever draws it.</summary>
-    public event Action<bool>? VisibilityChanged;
+    /// <summary>The panel's objects: shown while the panel is up.</summary>
+    public GameObject? panel;
+
+    /// <summary>The coins of the win ("+15").</summary>
+    public Text? coinsText;
 
     public void Show(LevelData level, int coins)
     {
@@ -55,7 +60,16 @@ public sealed class LevelWinPanel : Behaviour
         StopCoroutine(_routine);
         _routine = StartCoroutine(Run());
         PuzzleFeedback.Play(PuzzleSound.LevelComplete);
-        VisibilityChanged?.Invoke(true);
+        if (coinsText is not null)
+        {
+            coinsText.Value = "+" + coins;
+        }
+        if (panel is not null)
+        {
+            panel.SetActive(true);
+            panel.Transform.LocalScale = new Vector3(0.6f);
+            StartCoroutine(Tween.Scale(panel.Transform, Vector3.One, 0.35f, EaseFunction.OutBack));
+        }
     }
 
     public void Hide()
@@ -67,7 +81,7 @@ public sealed class LevelWinPanel : Behaviour
         IsShown = false;
         StopCoroutine(_routine);
         _routine = null;
-        VisibilityChanged?.Invoke(false);
+        panel?.SetActive(false);
     }
 
     /// <summary>Collects the coins now if they are not collected yet.</summary>
