@@ -9,5 +9,6 @@ public static class SceneCatalog
     [
         new SceneDefinition(DemoMenuScene.Name, DemoMenuScene.Build),
         new SceneDefinition(DemoCounterScene.Name, DemoCounterScene.Build),
+        new SceneDefinition(PuzzleGameScene.Name, PuzzleGameScene.Build),
     ];
 }

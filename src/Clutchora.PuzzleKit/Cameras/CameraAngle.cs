@@ -4,8 +4,8 @@ namespace Clutchora.PuzzleKit.Cameras;
 public readonly record struct CameraAngle(float Pitch, float Yaw, float Margin)
 {
     /// <summary>Play: steeply from above, the lot and its roads filling the view.</summary>
-    public static CameraAngle Game { get; } = new(62f, 19f, 5f);
+    public static CameraAngle Game { get; } = new(62f, 19f, 2f);
 
     /// <summary>Menus and the win panel: a lower, wider look at the lot.</summary>
-    public static CameraAngle Menu { get; } = new(48f, 19f, 9f);
+    public static CameraAngle Menu { get; } = new(50f, 19f, 5f);
 }

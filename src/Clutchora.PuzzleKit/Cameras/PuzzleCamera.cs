@@ -38,18 +38,24 @@ public sealed class PuzzleCamera : Behaviour
 
     public void MoveToMenuAngle(LevelData level) => MoveTo(level, CameraAngle.Menu);
 
-    /// <summary>Where the camera stands to show a lot of <paramref name="size"/> at <paramref name="angle"/>.</summary>
+    /// <summary>
+    /// Where the camera stands to show a lot of <paramref name="size"/> at <paramref name="angle"/>: far enough back
+    /// along its view that the lot, turned by the yaw and grown by the margin, fits both across and up the screen.
+    /// </summary>
     public (Vector3 Position, Quaternion Rotation) PoseFor(Int2 size, CameraAngle angle)
     {
         var camera = GetComponent<Camera>();
-        var fieldOfView = (camera?.FieldOfView ?? 60f) * MathUtil.Deg2Rad;
+        var halfVertical = (camera?.FieldOfView ?? 60f) * MathUtil.Deg2Rad / 2f;
         var aspect = camera?.Aspect(Input.ScreenWidth, Input.ScreenHeight) ?? 16f / 9f;
-        var halfVertical = fieldOfView / 2f;
-        var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * aspect);
+        var tanVertical = MathF.Tan(halfVertical);
+        var tanHorizontal = tanVertical * aspect;
+        var (sinYaw, cosYaw) = MathF.SinCos(angle.Yaw * MathUtil.Deg2Rad);
+        var (sinPitch, cosPitch) = MathF.SinCos(angle.Pitch * MathUtil.Deg2Rad);
         var width = size.X + 2f * angle.Margin;
         var depth = size.Y + 2f * angle.Margin;
-        var radius = 0.5f * MathF.Sqrt(width * width + depth * depth);
-        var distance = radius / MathF.Sin(MathF.Min(halfVertical, halfHorizontal));
+        var across = width * cosYaw + depth * sinYaw;
+        var along = depth * cosYaw + width * sinYaw;
+        var distance = MathF.Max(across / 2f / tanHorizontal, along / 2f * sinPitch / tanVertical) + along / 2f * cosPitch;
         var rotation = MathUtil.FromEulerDegrees(angle.Pitch, angle.Yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         return (LotLayout.LotCenter(size) - forward * distance, rotation);

@@ -16,6 +16,9 @@ public sealed class LotView : Behaviour, ILotView
     public const float CellLine = 0.05f;
     public const float RoadRunOut = 70f;
 
+    /// <summary>How wide the roads are drawn: the lane of the cars down the middle, inside the roads' trigger bands.</summary>
+    public const float RoadWidth = 4.4f;
+
     private MeshRenderer? _renderer;
     private Material? _ground;
     private Material? _lines;
@@ -43,7 +46,7 @@ public sealed class LotView : Behaviour, ILotView
     {
         float x = size.X;
         float z = size.Y;
-        const float w = LotLayout.RoadWidth;
+        const float w = RoadWidth;
         const float run = RoadRunOut;
         var b = new MeshBuilder();
         b.WithColor(palette.Grass).AddPlane(new Vector3(x / 2f, -0.06f, z / 2f), 400f, 400f);
@@ -60,11 +63,16 @@ public sealed class LotView : Behaviour, ILotView
         Kerb(b, -run, x + w + 0.6f, -w - 0.6f, -w);
         Kerb(b, -w - 0.6f, -w, -w - 0.6f, z + run);
         b.WithColor(palette.RoadLines);
-        var edge = w - 0.35f;
+        var edge = w - 0.3f;
         b.AddStrip([new Vector3(-edge, 0f, z + edge), new Vector3(x + run, 0f, z + edge)], 0.12f, 0.02f);
         b.AddStrip([new Vector3(x + edge, 0f, z + edge), new Vector3(x + edge, 0f, -run)], 0.12f, 0.02f);
         b.AddStrip([new Vector3(x + edge, 0f, -edge), new Vector3(-run, 0f, -edge)], 0.12f, 0.02f);
         b.AddStrip([new Vector3(-edge, 0f, -edge), new Vector3(-edge, 0f, z + run)], 0.12f, 0.02f);
+        b.WithColor(palette.Lines);
+        foreach (var side in LotLayout.Sides)
+        {
+            Arrows(b, size, side);
+        }
         b.BeginSubMesh();
         b.WithColor(palette.Lines);
         for (var column = 0; column <= size.X; column++)
@@ -104,6 +112,24 @@ public sealed class LotView : Behaviour, ILotView
         var lines = _lines!;
         var from = lines.Color.A;
         yield return Tween.Value(Time, 0.5f, EaseFunction.OutQuad, t => lines.Color = lines.Color.WithAlpha(MathUtil.Lerp(from, 0.25f, t)));
+    }
+
+    /// <summary>Chevrons down the middle of a road, pointing the way its traffic runs.</summary>
+    private static void Arrows(MeshBuilder b, Int2 size, RoadSide side)
+    {
+        var direction = LotLayout.TravelDirection(side);
+        var across = new Vector3(direction.Z, 0f, -direction.X);
+        var centre = LotLayout.RoadCenter(size, side);
+        var lane = centre + (LotLayout.FinishPosition(size, side) - centre) * Vector3.Abs(across);
+        var length = side is RoadSide.Top or RoadSide.Bottom ? size.X : size.Y;
+        for (var along = -length / 2f; along <= length / 2f + 0.01f; along += 2.5f)
+        {
+            var tip = lane + direction * (along + 0.35f);
+            var wingA = lane + direction * (along - 0.25f) + across * 0.45f;
+            var wingB = lane + direction * (along - 0.25f) - across * 0.45f;
+            b.AddStrip([wingA, tip], 0.14f, 0.02f);
+            b.AddStrip([tip, wingB], 0.14f, 0.02f);
+        }
     }
 
     private static void Band(MeshBuilder b, float x0, float x1, float z0, float z1, float y) =>
