@@ -259,6 +259,8 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
         }
     }
 
+    protected override void OnCloned() => finishSnap = new FinishSnap();
+
     protected override void OnEnable()
     {
         acceleration = 200f;
