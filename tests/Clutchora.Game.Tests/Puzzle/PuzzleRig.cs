@@ -38,6 +38,9 @@ internal sealed class PuzzleRig : IDisposable
 
     public static MovableController Car(int index) => LevelObjectsSpawner.GetCar(index);
 
+    /// <summary>The object of the car spawned <paramref name="index"/>th, active or not.</summary>
+    public GameObject CarObject(int index) => Host.Runtime.FindIncludingInactive("Car" + index)!;
+
     public int Coins => Host.Prefs.GetInt(ProgressKeys.GameCurrency);
 
     public void UntilPlay() => Host.Wait(UntilPlayable);
