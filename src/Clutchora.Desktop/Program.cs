@@ -31,4 +31,4 @@ if (options.Scene is not null && !SceneCatalog.BuildList.Any(s => s.Name == opti
     return 2;
 }
 
-return options.Headless || options.Script is not null ? HeadlessRun.Run(options) : WindowedRun.Run(options);
+return options.Headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);

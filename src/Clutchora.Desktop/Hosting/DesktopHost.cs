@@ -26,6 +26,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _render = DrawFrame;
         Renderer = new SceneRenderer();
         Ui = new UiRenderer();
+        Audio = options.Audio ? new RaylibAudio() : null;
         runtime.InputSource = new RaylibInput();
         RenderWorld.Of(runtime);
     }
@@ -35,6 +36,9 @@ public sealed unsafe class DesktopHost : IDisposable
     public SceneRenderer Renderer { get; }
 
     public UiRenderer Ui { get; }
+
+    /// <summary>The sound output, or null when the options turned audio off.</summary>
+    public RaylibAudio? Audio { get; }
 
     public int FramesRendered { get; private set; }
 
@@ -125,9 +129,26 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         var dt = _options.FixedDelta ?? (_options.ScreenshotPath is not null ? 1f / 60f : Rl.Raylib.GetFrameTime());
         Runtime.MakeCurrent();
+        Audio?.Update();
         Runtime.Tick(FramesRendered == 0 && _options.FixedDelta is null ? 1f / 60f : dt, _render);
         return true;
     }
+
+    /// <summary>
+    /// Lets a script drive the game while this window draws it: the runtime takes the script's
+    /// input, and every frame the host runs is drawn here.
+    /// </summary>
+    public void AttachTo(GameHost host)
+    {
+        Runtime.InputSource = host.Input;
+        host.Render = _render;
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => _capturePath = path;
+
+    /// <summary>Whether a requested screenshot is still waiting to be written.</summary>
+    public bool ScreenshotPending => _capturePath is not null;
 
     /// <summary>Runs one frame and writes it to a PNG file.</summary>
     public bool StepAndSave(string path)
@@ -155,6 +176,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _closed = true;
         Renderer.Dispose();
         Ui.Dispose();
+        Audio?.Dispose();
         if (Runtime.InputSource is RaylibInput)
         {
             Runtime.InputSource = new ScriptedInput();

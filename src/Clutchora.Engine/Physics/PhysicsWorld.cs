@@ -911,11 +911,8 @@ public sealed class PhysicsWorld : ISceneSystem
 
     private bool QueryFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider))
-        {
-            return false;
-        }
-        if (_queryIgnore is not null && shape.RigidBody == _queryIgnore)
+        if (proxy is not RigidBodyShape shape || (_queryIgnore is not null && shape.RigidBody == _queryIgnore)
+            || !_byShape.TryGetValue(shape.ShapeId, out var collider))
         {
             return false;
         }

@@ -95,6 +95,9 @@ public sealed class CarController : Behaviour
     /// <summary>How strongly the car turns upright while no wheel touches the ground (per second squared).</summary>
     public float AirStability { get; set; } = 4f;
 
+    /// <summary>Eases the throttle while a driven wheel spins.</summary>
+    public TractionControl Traction { get; private set; } = new();
+
     /// <summary>Road speed in km/h.</summary>
     public float Speed => _body is null ? 0f : _body.Velocity.Length() * 3.6f;
 
@@ -173,7 +176,12 @@ public sealed class CarController : Behaviour
 
     public void ShowControls() => Controls.Visible = true;
 
-    public void HideControls() => Controls.Visible = false;
+    /// <summary>Hides the control canvas; controls that can no longer be touched are released.</summary>
+    public void HideControls()
+    {
+        Controls.Visible = false;
+        Controls.Release();
+    }
 
     /// <summary>Puts the car back on its wheels where it is: lifted clear of the ground, level, heading kept, at rest.</summary>
     public void ResetCar()
@@ -200,6 +208,7 @@ public sealed class CarController : Behaviour
             wheel.ResetSpin();
         }
         _steer = 0f;
+        Traction.Reset();
     }
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
@@ -230,6 +239,7 @@ public sealed class CarController : Behaviour
         _drivetrain = null;
         _body = null;
         Controls = new CarInputs();
+        Traction = new TractionControl();
     }
 
     protected override void FixedUpdate()
@@ -256,24 +266,27 @@ public sealed class CarController : Behaviour
         {
             ShiftByItself(gearbox, throttle);
         }
-        var gear = gearbox.Gear;
-        if (gear > 0)
-        {
-            throttle *= Math.Clamp((MaxSpeed - forwardKmh) / (0.015f * MaxSpeed), 0f, 1f);
-        }
-        else if (gear < 0)
-        {
-            throttle *= Math.Clamp((MaxReverseSpeed + forwardKmh) / 3f, 0f, 1f);
-        }
-        AppliedThrottle = throttle;
-        AppliedBrake = brake;
-
         var spin = 0f;
         foreach (var wheel in _driven)
         {
             spin += wheel.AngularVelocity;
         }
         spin = _driven.Count > 0 ? spin / _driven.Count : 0f;
+        // The governors watch the tyres as well as the body, so a spinning wheel cannot run away.
+        var tyreKmh = _driven.Count > 0 ? spin * _driven[0].Radius * 3.6f : forwardKmh;
+        var gear = gearbox.Gear;
+        if (gear > 0)
+        {
+            throttle *= Math.Clamp((MaxSpeed - MathF.Max(forwardKmh, tyreKmh)) / (0.015f * MaxSpeed), 0f, 1f);
+        }
+        else if (gear < 0)
+        {
+            throttle *= Math.Clamp((MaxReverseSpeed + MathF.Min(forwardKmh, tyreKmh)) / 3f, 0f, 1f);
+        }
+        throttle = Traction.Apply(throttle, _driven, dt);
+        AppliedThrottle = throttle;
+        AppliedBrake = brake;
+
         var torque = drivetrain.Step(dt, throttle, spin, out var inertia);
         var perWheel = _driven.Count > 0 ? 1f / _driven.Count : 0f;
         var maxSteer = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, MathF.Abs(forwardKmh) / SteerFadeSpeed);

@@ -45,6 +45,55 @@ public static class CarFactory
     }
 
     /// <summary>
+    /// A motorbike: rigid body, a narrow box collider, "Frame" and "Rider" boxes, wheel mounts
+    /// "WheelFront" and "WheelRear" with their tyres, and a <see cref="BikeController"/>.
+    /// </summary>
+    public static GameObject BuildBike(Transform? parent = null)
+    {
+        var record = BikeController.DefaultRecord;
+        var root = new GameObject("Bike");
+        if (parent is not null)
+        {
+            root.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        var radius = record.WheelRadius;
+        const float travel = 0.15f;
+        var springRate = 2f * SpringRateFor(record.MassKg);
+        var sag = record.MassKg * 9.81f / 2f / springRate;
+        var mountHeight = radius + travel - sag;
+        root.AddComponent<Rigidbody>(r =>
+        {
+            r.Mass = record.MassKg;
+            r.AngularDrag = 0.5f;
+            r.CenterOfMass = new Vector3(0f, 0.55f, 0f);
+        });
+        var frame = Child(root, "Frame", new Vector3(0f, mountHeight + 0.15f, 0f));
+        frame.AddComponent<VehiclePart>(p =>
+        {
+            p.Kind = VehiclePartKind.Box;
+            p.Size = new Vector3(0.35f, 0.45f, 1.5f);
+            p.Colour = new Color(0.1f, 0.3f, 0.8f);
+        });
+        var rider = Child(root, "Rider", new Vector3(0f, mountHeight + 0.75f, -0.15f));
+        rider.AddComponent<VehiclePart>(p =>
+        {
+            p.Kind = VehiclePartKind.Box;
+            p.Size = new Vector3(0.45f, 0.8f, 0.45f);
+            p.Colour = new Color(0.15f, 0.15f, 0.15f);
+        });
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.4f, 1.05f, 1.7f);
+            c.Center = new Vector3(0f, mountHeight + 0.5f, 0f);
+        });
+        var front = AddWheel(root, "WheelFront", new Vector3(0f, mountHeight, 0.7f), radius, travel, springRate, record.MassKg * 2f);
+        var rear = AddWheel(root, "WheelRear", new Vector3(0f, mountHeight, -0.7f), radius, travel, springRate, record.MassKg * 2f);
+        front.ForceHeight = rear.ForceHeight = 0.9f;
+        root.AddComponent<BikeController>(b => b.Record = record);
+        return root;
+    }
+
+    /// <summary>
     /// Body, collider and four wheels with no controller: the base of every car, and of AI
     /// traffic, which drives the <see cref="RaycastWheel"/>s itself.
     /// </summary>

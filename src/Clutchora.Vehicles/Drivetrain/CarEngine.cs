@@ -12,6 +12,7 @@ public sealed class CarEngine
         Curve = curve;
         IdleRpm = idleRpm;
         RedlineRpm = redlineRpm;
+        Inertia = Math.Clamp(0.001f * curve.PeakTorque, 0.04f, 1f);
     }
 
     public TorqueCurve Curve { get; }
@@ -20,8 +21,8 @@ public sealed class CarEngine
 
     public float RedlineRpm { get; }
 
-    /// <summary>Rotating inertia of crank and flywheel, kg·m².</summary>
-    public float Inertia { get; init; } = 0.18f;
+    /// <summary>Rotating inertia of crank and flywheel, kg·m² (by default in proportion to the engine's torque).</summary>
+    public float Inertia { get; init; }
 
     public float LimiterFadeRpm { get; init; } = 150f;
 

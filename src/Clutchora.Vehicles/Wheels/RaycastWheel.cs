@@ -14,7 +14,7 @@ namespace Clutchora.Vehicles;
 /// Each step: a spring-damper pushes the body up at the wheel; motor and brake torques change
 /// the wheel's spin; then the tyre applies one impulse at the contact that removes the slip
 /// between tyre and ground (along the tyre) and most of the sideways slide, limited by the grip
-/// circle (grip × load). Working on velocities rather than slip ratios keeps it steady down to
+/// (grip × load), cornering first. Working on velocities rather than slip ratios keeps it steady down to
 /// a standstill: a braked wheel holds the car still instead of jittering.
 /// </para>
 /// </summary>
@@ -43,6 +43,9 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
 
     /// <summary>Friction coefficient between tyre and ground.</summary>
     public float Grip { get; set; } = 1.0f;
+
+    /// <summary>Share of the grip always left for driving and braking, however hard the tyre corners.</summary>
+    public float MinimumDriveGrip { get; set; } = 0.3f;
 
     /// <summary>Share of the sideways slide removed each step (0..1): below 1 the tyre gives a little.</summary>
     public float SideStiffness { get; set; } = 0.8f;
@@ -261,13 +264,13 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
         }
         var acrossImpulse = -across * body.GetEffectiveMass(point, side) * Math.Clamp(SideStiffness, 0f, 1f);
         var limit = Grip * SuspensionForce * dt;
-        var total = MathF.Sqrt(alongImpulse * alongImpulse + acrossImpulse * acrossImpulse);
-        if (total > limit)
+        if (alongImpulse * alongImpulse + acrossImpulse * acrossImpulse > limit * limit)
         {
-            // Sliding: the tyre gives what grip allows and the brake slows the wheel on its own.
-            var scale = limit / total;
-            alongImpulse *= scale;
-            acrossImpulse *= scale;
+            // Sliding: cornering grip comes first, so a spinning or locked wheel still steers;
+            // the tyre gives what grip is left along it and the brake slows the wheel on its own.
+            acrossImpulse = Math.Clamp(acrossImpulse, -limit, limit);
+            var alongLimit = MathF.Max(MathF.Sqrt(MathF.Max(0f, limit * limit - acrossImpulse * acrossImpulse)), MinimumDriveGrip * limit);
+            alongImpulse = Math.Clamp(alongImpulse, -alongLimit, alongLimit);
             spin -= alongImpulse * Radius / inertia;
             var brakeStep = brakeImpulse / inertia;
             spin = MathF.Abs(spin) <= brakeStep ? 0f : spin - MathF.Sign(spin) * brakeStep;
