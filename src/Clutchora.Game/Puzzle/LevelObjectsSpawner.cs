@@ -5,7 +5,6 @@ using Clutchora.PuzzleKit.Feedback;
 using Clutchora.PuzzleKit.Levels;
 using Clutchora.PuzzleKit.Pools;
 using Clutchora.PuzzleKit.Touch;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.Game;
 
@@ -185,7 +184,7 @@ public sealed class LevelObjectsSpawner : Behaviour, ICarRoster
         for (var i = 0; i < cars.Length; i++)
         {
             var car = cars[i];
-            StartCoroutine(ShrinkAway(car.Transform, () => car.Disable()));
+            ShrinkAway(car.Transform, car.Disable);
             PuzzleFeedback.Play(PuzzleSound.BounceHide, HidePitch(i, total));
             yield return new WaitForSeconds(step);
         }
@@ -206,7 +205,7 @@ public sealed class LevelObjectsSpawner : Behaviour, ICarRoster
         for (var i = 0; i < hidden.Length; i++)
         {
             var obstacle = hidden[i];
-            StartCoroutine(ShrinkAway(obstacle.Transform, obstacle.Disable));
+            ShrinkAway(obstacle.Transform, obstacle.Disable);
             PuzzleFeedback.Play(PuzzleSound.BounceHide, HidePitch(i, total));
             yield return new WaitForSeconds(step);
         }
@@ -238,12 +237,16 @@ public sealed class LevelObjectsSpawner : Behaviour, ICarRoster
         savedMovables = [];
     }
 
-    private IEnumerator ShrinkAway(Transform target, Action disable) =>
-        Tween.Scale(target, new Vector3(0.5f), 0.35f, EaseFunction.InBack, () =>
-            StartCoroutine(Tween.Scale(target, Vector3.Zero, 0.15f, EaseFunction.Linear, () =>
+    /// <summary>Shrinks an object to half size and then to nothing; then it is deactivated, restored to full size and disabled.</summary>
+    private static void ShrinkAway(Transform target, Action disable)
+    {
+        target.KillTweens();
+        target.ScaleTo(0.5f, 0.35f).SetEase(Ease.InBack).OnComplete(() =>
+            target.ScaleTo(0f, 0.15f).SetEase(Ease.Linear).OnComplete(() =>
             {
                 target.GameObject.SetActive(false);
                 target.LocalScale = Vector3.One;
                 disable();
-            })));
+            }));
+    }
 }

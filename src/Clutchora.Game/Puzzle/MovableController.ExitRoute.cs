@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Clutchora.Engine;
 using Clutchora.PuzzleKit.Feedback;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.Game;
 
@@ -84,8 +83,8 @@ public sealed partial class MovableController
             {
                 var rest = part.LocalPosition;
                 var nudge = rest + new Vector3(0f, 0f, 0.3f * (isMovingBackwards ? -1f : 1f));
-                StartCoroutine(Tween.LocalMove(part, nudge, 0.15f, EaseFunction.OutQuad, () =>
-                    StartCoroutine(Tween.LocalMove(part, rest, 0.15f, EaseFunction.InOutSine))));
+                part.LocalMoveTo(nudge, 0.15f).SetEase(Ease.OutQuad).OnComplete(() =>
+                    part.LocalMoveTo(rest, 0.15f).SetEase(Ease.InOutSine));
             }
             PuzzleFeedback.Play(PuzzleSound.ShortHorn);
             yield return new WaitForSeconds(0.5f);

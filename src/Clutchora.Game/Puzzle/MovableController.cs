@@ -217,6 +217,7 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
         IsTilting = false;
         Log.Info("Reached At Completion Point");
         StopAllCoroutines();
+        collidablePart?.KillTweens();
     }
 
     public void DisableCanvas() => emojisCanvas?.SetActive(false);
@@ -226,8 +227,9 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
     {
         if (collidablePart is { } part)
         {
+            part.KillTweens();
             part.LocalScale = Vector3.Zero;
-            StartCoroutine(Tween.Scale(part, _bodyRestScale, 0.35f, EaseFunction.OutBack));
+            part.ScaleTo(_bodyRestScale, 0.35f).SetEase(Ease.OutBack);
         }
     }
 
@@ -394,16 +396,16 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
     {
         var start = Position;
         var end = start + movementDirection * BumpDistance;
-        yield return Tween.Value(Time, BumpHalfDuration, EaseFunction.Linear, t => Position = Vector3.Lerp(start, end, t));
-        yield return Tween.Value(Time, BumpHalfDuration, EaseFunction.Linear, t => Position = Vector3.Lerp(end, start, t));
+        yield return Ramp.Run(Time, BumpHalfDuration, Ease.Linear, t => Position = Vector3.Lerp(start, end, t));
+        yield return Ramp.Run(Time, BumpHalfDuration, Ease.Linear, t => Position = Vector3.Lerp(end, start, t));
         Position = start;
         isCollisionMovement = false;
     }
 
     private IEnumerator Shine()
     {
-        yield return Tween.Value(Time, 0.2f, EaseFunction.OutSine, t => SetAlbedo(0.4f * t));
-        yield return Tween.Value(Time, 0.2f, EaseFunction.InSine, t => SetAlbedo(0.4f * (1f - t)));
+        yield return Ramp.Run(Time, 0.2f, Ease.OutSine, t => SetAlbedo(0.4f * t));
+        yield return Ramp.Run(Time, 0.2f, Ease.InSine, t => SetAlbedo(0.4f * (1f - t)));
         SetAlbedo(0f);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Clutchora.Engine;
 using Clutchora.PuzzleKit.Levels;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.Game;
 
@@ -64,6 +63,7 @@ public sealed class ObstacleController : Behaviour
     {
         IsTilting = false;
         StopAllCoroutines();
+        collidablePart?.KillTweens();
         ResetBody();
     }
 
@@ -72,8 +72,9 @@ public sealed class ObstacleController : Behaviour
     {
         if (collidablePart is { } part)
         {
+            part.KillTweens();
             part.LocalScale = Vector3.Zero;
-            StartCoroutine(Tween.Scale(part, _restScale, 0.35f, EaseFunction.OutBack));
+            part.ScaleTo(_restScale, 0.35f).SetEase(Ease.OutBack);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Clutchora.Engine;
 using Clutchora.PuzzleKit.Settings;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.Game;
 
@@ -37,7 +36,7 @@ public static class Wobble
             var from = reached;
             for (var elapsed = 0f; elapsed < step.duration; elapsed += time.DeltaTime)
             {
-                Lean(part, rest, axis, MathUtil.LerpUnclamped(from, step.offset, Ease.Evaluate(step.easeFunction, elapsed / step.duration)));
+                Lean(part, rest, axis, MathUtil.LerpUnclamped(from, step.offset, Easing.Evaluate(step.easeFunction, elapsed / step.duration)));
                 yield return null;
             }
             reached = step.offset;

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Clutchora.Engine;
 using Clutchora.PuzzleKit.Environments;
 using Clutchora.PuzzleKit.Levels;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.PuzzleKit.Cameras;
 
@@ -16,8 +14,6 @@ public sealed class PuzzleCamera : Behaviour
 {
     public const float MoveDuration = 0.6f;
 
-    private Coroutine? _move;
-
     static PuzzleCamera() => StaticRegistry.Register(typeof(PuzzleCamera).FullName!, () => Instance = null);
 
     public static PuzzleCamera? Instance { get; private set; }
@@ -27,7 +23,7 @@ public sealed class PuzzleCamera : Behaviour
     /// <summary>Puts the camera at the game angle for a level at once.</summary>
     public void Init(LevelData level)
     {
-        StopCoroutine(_move);
+        Transform.KillTweens();
         Angle = CameraAngle.Game;
         var (position, rotation) = PoseFor(level.size, Angle);
         Transform.Position = position;
@@ -74,11 +70,9 @@ public sealed class PuzzleCamera : Behaviour
     private void MoveTo(LevelData level, CameraAngle angle)
     {
         Angle = angle;
-        var (position, rotation) = PoseFor(level.size, angle);
-        StopCoroutine(_move);
-        _move = StartCoroutine(Move(position, rotation));
+        var (position, _) = PoseFor(level.size, angle);
+        Transform.KillTweens();
+        Transform.MoveTo(position, MoveDuration).SetEase(Ease.InOutSine);
+        Transform.RotateTo(new Vector3(angle.Pitch, angle.Yaw, 0f), MoveDuration).SetEase(Ease.InOutSine);
     }
-
-    private IEnumerator Move(Vector3 position, Quaternion rotation) =>
-        Tween.Pose(Transform, position, rotation, MoveDuration, EaseFunction.InOutSine);
 }

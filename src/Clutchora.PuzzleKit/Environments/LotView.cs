@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Clutchora.Engine;
 using Clutchora.PuzzleKit.Levels;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.PuzzleKit.Environments;
 
@@ -22,7 +20,7 @@ public sealed class LotView : Behaviour, ILotView
     private MeshRenderer? _renderer;
     private Material? _ground;
     private Material? _lines;
-    private Coroutine? _fade;
+    private Tween? _fade;
 
     public LotPalette Palette { get; set; } = LotPalette.Default;
 
@@ -30,15 +28,16 @@ public sealed class LotView : Behaviour, ILotView
     {
         EnsureRenderer();
         _renderer!.Mesh = Build(size, Palette);
-        StopCoroutine(_fade);
+        _fade?.Kill();
         _lines!.Color = _lines.Color.WithAlpha(1f);
     }
 
     public void BlendToClear()
     {
         EnsureRenderer();
-        StopCoroutine(_fade);
-        _fade = StartCoroutine(FadeLines());
+        _fade?.Kill();
+        var lines = _lines!;
+        _fade = Runtime.Tweens.Value(lines.Color.A, 0.25f, 0.5f, alpha => lines.Color = lines.Color.WithAlpha(alpha)).SetTarget(this);
     }
 
     /// <summary>The lot's mesh: sub-mesh 0 the ground, roads and kerbs, sub-mesh 1 the cell lines.</summary>
@@ -105,13 +104,6 @@ public sealed class LotView : Behaviour, ILotView
             r.Materials = [_ground, _lines];
             r.CastShadows = false;
         });
-    }
-
-    private IEnumerator FadeLines()
-    {
-        var lines = _lines!;
-        var from = lines.Color.A;
-        yield return Tween.Value(Time, 0.5f, EaseFunction.OutQuad, t => lines.Color = lines.Color.WithAlpha(MathUtil.Lerp(from, 0.25f, t)));
     }
 
     /// <summary>Chevrons down the middle of a road, pointing the way its traffic runs.</summary>

@@ -1,7 +1,4 @@
-using System.Collections;
-using System.Numerics;
 using Clutchora.Engine;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.PuzzleKit.Screens;
 
@@ -13,9 +10,6 @@ namespace Clutchora.PuzzleKit.Screens;
 public class PuzzleScreen : Behaviour
 {
     public const float SlideDuration = 0.5f;
-
-    private Coroutine? _replaySlide;
-    private Coroutine? _skipSlide;
 
     static PuzzleScreen() => StaticRegistry.Register(typeof(PuzzleScreen).FullName!, () => Instance = null);
 
@@ -65,13 +59,13 @@ public class PuzzleScreen : Behaviour
     public virtual void SetReplayButtonVisibility(bool shown)
     {
         IsReplayButtonShown = shown;
-        Slide(replayButton, shown, ref _replaySlide);
+        Slide(replayButton, shown);
     }
 
     public virtual void SetSkipButtonVisibility(bool shown)
     {
         IsSkipButtonShown = shown;
-        Slide(skipButton, shown, ref _skipSlide);
+        Slide(skipButton, shown);
     }
 
     public virtual void SetStartPanelVisibility(bool shown)
@@ -119,20 +113,13 @@ public class PuzzleScreen : Behaviour
         }
     }
 
-    private void Slide(ScreenSlot? slot, bool shown, ref Coroutine? running)
+    private static void Slide(ScreenSlot? slot, bool shown)
     {
-        if (slot is null || !GameObject.ActiveInHierarchy)
+        if (slot is null)
         {
-            Place(slot, shown);
             return;
         }
-        StopCoroutine(running);
-        running = StartCoroutine(SlideTo(slot, shown ? slot.Shown : slot.Hidden));
-    }
-
-    private IEnumerator SlideTo(ScreenSlot slot, Vector2 target)
-    {
-        var from = slot.Rect.AnchoredPosition;
-        yield return Tween.Value(Time, SlideDuration, EaseFunction.OutQuad, t => slot.Rect.AnchoredPosition = Vector2.Lerp(from, target, t));
+        slot.Rect.KillTweens();
+        slot.Rect.AnchorMoveTo(shown ? slot.Shown : slot.Hidden, SlideDuration).SetEase(Ease.OutQuad);
     }
 }

@@ -1,4 +1,4 @@
-using Clutchora.PuzzleKit.Tweens;
+using Clutchora.Engine;
 
 namespace Clutchora.PuzzleKit.Settings;
 
@@ -9,5 +9,5 @@ public sealed class CollisionStep
 
     public required float duration { get; init; }
 
-    public required EaseFunction easeFunction { get; init; }
+    public required Ease easeFunction { get; init; }
 }

@@ -4,7 +4,6 @@ using Clutchora.Engine;
 using Clutchora.PuzzleKit.Feedback;
 using Clutchora.PuzzleKit.Flow;
 using Clutchora.PuzzleKit.Levels;
-using Clutchora.PuzzleKit.Tweens;
 
 namespace Clutchora.PuzzleKit.WinPanel;
 
@@ -68,7 +67,8 @@ public sealed class LevelWinPanel : Behaviour
         {
             panel.SetActive(true);
             panel.Transform.LocalScale = new Vector3(0.6f);
-            StartCoroutine(Tween.Scale(panel.Transform, Vector3.One, 0.35f, EaseFunction.OutBack));
+            panel.Transform.KillTweens();
+            panel.Transform.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
         }
     }
 
