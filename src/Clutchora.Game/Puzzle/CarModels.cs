@@ -116,11 +116,11 @@ public static class CarModels
         var front = length / 2f;
         var (bodyHeight, cabinLength, cabinCentre, cabinHeight) = shape switch
         {
-            CarShape.Hatchback => (0.36f, length * 0.5f, -length * 0.08f, 0.32f),
-            CarShape.Van => (0.62f, length * 0.78f, -length * 0.08f, 0.28f),
+            CarShape.Hatchback => (0.36f, length * 0.48f, -length * 0.16f, 0.32f),
+            CarShape.Van => (0.62f, length * 0.72f, -length * 0.12f, 0.28f),
             CarShape.Truck => (0.5f, length * 0.26f, length * 0.3f, 0.42f),
-            CarShape.Sport => (0.3f, length * 0.38f, -length * 0.06f, 0.26f),
-            _ => (0.36f, length * 0.42f, -length * 0.05f, 0.3f),
+            CarShape.Sport => (0.3f, length * 0.36f, -length * 0.12f, 0.26f),
+            _ => (0.36f, length * 0.4f, -length * 0.1f, 0.3f),
         };
         const float clearance = 0.16f;
         var bodyTop = clearance + bodyHeight;
@@ -139,14 +139,18 @@ public static class CarModels
         {
             b.AddBox(new Vector3(x * width * 0.47f, clearance, z * axle), new Vector3(0.16f, 0.3f, 0.34f));
         }
+        // Lamps sit on the corners of the body so they show from above: white at the front, red at the back.
+        var lamp = new Vector3(width * 0.24f, 0.08f, 0.14f);
+        var lampY = bodyTop - 0.03f;
         b.Color = Headlamp;
-        b.AddBox(new Vector3(-width * 0.3f, clearance + bodyHeight * 0.62f, front), new Vector3(width * 0.24f, 0.1f, 0.05f));
-        b.AddBox(new Vector3(width * 0.3f, clearance + bodyHeight * 0.62f, front), new Vector3(width * 0.24f, 0.1f, 0.05f));
+        b.AddBox(new Vector3(-width * 0.3f, lampY, front - 0.06f), lamp);
+        b.AddBox(new Vector3(width * 0.3f, lampY, front - 0.06f), lamp);
         b.Color = Dark;
-        b.AddBox(new Vector3(0f, clearance + 0.06f, front), new Vector3(width * 1.02f, 0.1f, 0.07f));
+        b.AddBox(new Vector3(0f, clearance + 0.06f, front), new Vector3(width * 1.02f, 0.12f, 0.08f));
+        b.AddBox(new Vector3(0f, lampY, front - 0.06f), new Vector3(width * 0.3f, 0.07f, 0.1f));
         b.Color = Taillamp;
-        b.AddBox(new Vector3(-width * 0.32f, clearance + bodyHeight * 0.66f, -front), new Vector3(width * 0.2f, 0.09f, 0.05f));
-        b.AddBox(new Vector3(width * 0.32f, clearance + bodyHeight * 0.66f, -front), new Vector3(width * 0.2f, 0.09f, 0.05f));
+        b.AddBox(new Vector3(-width * 0.32f, lampY, -front + 0.05f), lamp with { X = width * 0.2f, Z = 0.1f });
+        b.AddBox(new Vector3(width * 0.32f, lampY, -front + 0.05f), lamp with { X = width * 0.2f, Z = 0.1f });
         switch (shape)
         {
             case CarShape.Taxi:
