@@ -28,7 +28,6 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
     public LevelDatabase? levelDatabase;
     public GameConfiguration gameConfigurations = new();
     public GameObject? initializer;
-    public bool isGrannyLevel;
 
     static GameController() => StaticRegistry.Register(typeof(GameController).FullName!, Clear);
 

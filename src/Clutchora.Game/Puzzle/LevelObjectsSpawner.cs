@@ -80,8 +80,6 @@ public sealed class LevelObjectsSpawner : Behaviour, ICarRoster
         }
     }
 
-    public static void RespawnObstacles() => SpawnObstacles(true);
-
     public static void RemoveCar(MovableController movable)
     {
         movables.Remove(movable);

@@ -48,8 +48,6 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
     public CarPropertyBlock? propertyBlock;
     public bool isFail;
     public bool respawn;
-    public GameObject? originalObj;
-    public GameObject? dummyObj;
 
     private bool _stopOnNextStep;
     private Vector3 _bodyRestPosition;

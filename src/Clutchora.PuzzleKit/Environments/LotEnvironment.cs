@@ -26,10 +26,6 @@ public sealed class LotEnvironment : Behaviour
     /// <summary>The lot has blended to clear for the end of a level.</summary>
     public bool IsClear { get; private set; }
 
-    public IReadOnlyCollection<Road> Roads => _roads.Values;
-
-    public Road GetRoad(RoadSide side) => _roads[side];
-
     /// <summary>Shows the lot of a level, with its start panel when <paramref name="showLogo"/>.</summary>
     public void Init(LevelData level, bool showLogo)
     {

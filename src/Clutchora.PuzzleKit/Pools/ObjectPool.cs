@@ -11,22 +11,16 @@ public sealed class ObjectPool
     private readonly List<GameObject> _objects = [];
     private readonly Transform _parent;
 
-    public ObjectPool(GameObject template, Transform parent, int prewarm = 0)
+    public ObjectPool(GameObject template, Transform parent)
     {
         Template = template;
         _parent = parent;
-        for (var i = 0; i < prewarm; i++)
-        {
-            Make();
-        }
     }
 
     public GameObject Template { get; }
 
     /// <summary>Every copy the pool has made.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
-
-    public int ActiveCount => _objects.Count(go => go.ActiveSelf);
 
     public GameObject Get()
     {

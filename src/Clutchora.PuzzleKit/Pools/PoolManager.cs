@@ -20,9 +20,6 @@ public sealed class PoolManager : Behaviour
     /// <summary>The catalog whose kinds get pools.</summary>
     public ElementCatalog? Catalog { get; set; }
 
-    /// <summary>Copies made ahead for each kind when the pools are created.</summary>
-    public int Prewarm { get; set; }
-
     public IReadOnlyDictionary<MovableObject, ObjectPool> CarPools => _carPools;
 
     public IReadOnlyDictionary<Obstacle, ObjectPool> ObstaclePools => _obstaclePools;
@@ -42,7 +39,7 @@ public sealed class PoolManager : Behaviour
         }
         foreach (var kind in Catalog.movableObjects)
         {
-            _carPools[kind] = new ObjectPool(store.SelectedCarSkin.ModelFor(kind.shopIndex), Transform, Prewarm);
+            _carPools[kind] = new ObjectPool(store.SelectedCarSkin.ModelFor(kind.shopIndex), Transform);
         }
     }
 
@@ -54,7 +51,7 @@ public sealed class PoolManager : Behaviour
         }
         foreach (var kind in Catalog.obstacles)
         {
-            _obstaclePools[kind] = new ObjectPool(store.SelectedEnvironmentSkin.ModelFor(kind.shopIndex), Transform, Prewarm);
+            _obstaclePools[kind] = new ObjectPool(store.SelectedEnvironmentSkin.ModelFor(kind.shopIndex), Transform);
         }
     }
 

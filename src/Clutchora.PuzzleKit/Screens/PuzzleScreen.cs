@@ -28,8 +28,6 @@ public class PuzzleScreen : Behaviour
 
     public bool IsSkipButtonShown { get; private set; }
 
-    public bool IsStartPanelShown { get; private set; }
-
     /// <summary>What the level label shows, e.g. "LEVEL 1" for level number 0.</summary>
     public string LevelLabel { get; private set; } = "";
 
@@ -70,7 +68,6 @@ public class PuzzleScreen : Behaviour
 
     public virtual void SetStartPanelVisibility(bool shown)
     {
-        IsStartPanelShown = shown;
         startPanel?.SetActive(shown);
     }
 

@@ -37,7 +37,7 @@ public sealed class SkinStore : Behaviour
         if (product is null)
         {
             product = Products.Find(p => p.Kind == kind) ?? throw new InvalidOperationException($"the store has no {kind} skin");
-            Log.Warn($"Skin store: saved {kind} skin {id} does not exist; using {product}");
+            Log.Warn($"Skin store: saved {kind.ToString().ToLowerInvariant()} skin {id} does not exist; using {product}");
         }
         _selected[kind] = product;
         return product;
