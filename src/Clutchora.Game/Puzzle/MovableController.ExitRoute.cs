@@ -189,8 +189,10 @@ public sealed partial class MovableController
 
     private bool SeenByAnyCamera()
     {
-        foreach (var camera in Camera.AllEnabled)
+        var cameras = Camera.AllEnabled;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.IsActiveAndEnabled && camera.SeesSphere(Position, Length * 0.5f + 0.5f, Input.ScreenWidth, Input.ScreenHeight))
             {
                 return true;

@@ -16,7 +16,8 @@ namespace Clutchora.Game;
 /// The parking-jam puzzle scene "Game": the camera over the lot, the level controller with the spawner, moves
 /// counter, emojis and sounds, the level sequencer with the skin store, the framework's environment loader,
 /// pools, touch handler and hand tutorial, the skins' templates, and the screens (level label, replay and skip
-/// buttons, moves, start and win panels). Cars are named "Car0", "Car1", … in spawn order.
+/// buttons, moves, start and win panels). Cars are named "Car0", "Car1", … in spawn order. Scripts can read the
+/// probes "puzzle.cars" (cars on the lot), "puzzle.moves" (moves left) and "puzzle.level" (level number from 0).
 /// </summary>
 public static class PuzzleGameScene
 {
@@ -82,6 +83,10 @@ public static class PuzzleGameScene
         var store = controllerObject.AddComponent<SkinStore>();
         store.Products.AddRange(products);
         controllerObject.AddComponent<GameController>(g => g.levelDatabase = database);
+
+        runtime.Probes.Register("puzzle.cars", static () => LevelObjectsSpawner.MovablesCount);
+        runtime.Probes.Register("puzzle.moves", static () => MovesController.instance?.moves ?? 0);
+        runtime.Probes.Register("puzzle.level", static () => GameController.instance?.CurrentLevelId ?? 0);
     }
 
     /// <summary>The replay button: the cars go back to their start cells and the moves start over.</summary>
