@@ -53,15 +53,18 @@ public sealed class LevelController : Behaviour
         return n;
     }
 
-    /// <summary>Makes the lot from the first environment template and creates the pools.</summary>
+    /// <summary>
+    /// Makes the lot from the selected environment skin's template (the loader's first template when the store has
+    /// none) and creates the pools.
+    /// </summary>
     public static void Init()
     {
-        if (EnvironmentLoader.ins is not { Envrionments.Count: > 0 } loader)
+        if (GameController.SelectedEnvironmentTemplate is not { } template)
         {
             Log.Error("Level controller: no environment template to make the lot from");
             return;
         }
-        Environment = MakeEnvironment(loader.Envrionments[0]);
+        Environment = MakeEnvironment(template);
         PoolManager.Instance?.CreatePools();
     }
 

@@ -1,3 +1,4 @@
+using Clutchora.PuzzleKit.Environments;
 using Clutchora.PuzzleKit.Pools;
 using Clutchora.PuzzleKit.Settings;
 using Clutchora.PuzzleKit.Skins;
@@ -51,5 +52,36 @@ public sealed class SkinTests
         Assert.True(rig.Host.Runtime.Logger.Contains("car skin 42 does not exist"));
         Assert.Equal(0, SkinStore.Instance!.SelectedCarSkin.Id);
         Assert.Equal(3, LevelObjectsSpawner.MovablesCount);
+    }
+
+    [Fact]
+    public void An_environment_skin_chosen_during_play_replaces_the_lot_and_its_obstacles()
+    {
+        var level = TestLevels.WithObstacles(TestLevels.Level(4, 3, TestLevels.Car(0, 0, 0)), TestLevels.ConeAt(3, 2));
+        using var rig = new PuzzleRig(TestLevels.Repeat(level));
+        rig.UntilPlay();
+        var oldLot = LevelController.Environment!;
+        var oldCone = LevelObjectsSpawner.obstacles[0];
+        var autumn = SkinStore.Instance!.Find(SkinKind.Environment, 1)!;
+
+        SkinStore.Instance.SelectProduct(autumn);
+        rig.Host.Frame();
+
+        Assert.NotSame(oldLot, LevelController.Environment);
+        Assert.True(oldLot.IsDestroyed);
+        Assert.Same(level, LevelController.Environment!.Level);
+        Assert.NotSame(oldCone, LevelObjectsSpawner.obstacles[0]);
+        Assert.Equal(oldCone.Position, LevelObjectsSpawner.obstacles[0].Position);
+        Assert.Equal(1, rig.Host.Prefs.GetInt(PuzzleSettings.EnvironmentSkinIdKey));
+    }
+
+    [Fact]
+    public void The_saved_environment_skin_is_the_lot_of_the_next_load()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(3)), prefs: p => p.SetInt(PuzzleSettings.EnvironmentSkinIdKey, 1));
+        rig.UntilPlay();
+
+        Assert.Equal("Autumn", SkinStore.Instance!.SelectedEnvironmentSkin.Name);
+        Assert.Equal(SkinStore.Instance.SelectedEnvironmentSkin.EnvironmentTemplate!.GetComponent<LotView>()!.Palette, LevelController.Environment!.GetComponent<LotView>()!.Palette);
     }
 }
