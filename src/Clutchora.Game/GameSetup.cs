@@ -23,6 +23,7 @@ public static class GameSetup
         var utility = new GameObject(runtime, nameof(MainUtility));
         runtime.Scenes.DontDestroyOnLoad(utility);
         utility.AddComponent<MainUtility>();
+        SoundLibrary.Register(runtime);
         // Progress is written at every scene change, so a level's reward survives the game being killed.
         runtime.Scenes.SceneUnloading += _ => runtime.Prefs.Flush();
         RegisterProbes(runtime.Probes);
