@@ -151,6 +151,7 @@ public sealed class LevelController : Behaviour
             return;
         }
         PuzzleScreen.Instance?.SetReplayButtonVisibility(false);
+        AnalyticsWrapper.ins?.LogEvent(LevelEvent("completed"));
         TouchHandler.Instance?.SetTouch(false);
         HandTutorial.Instance?.Stop();
         if (LevelObjectsSpawner.instance is { } spawner)
@@ -238,6 +239,9 @@ public sealed class LevelController : Behaviour
 
     protected override void Awake() => instance = this;
 
+    /// <summary>The level-start event, when the analytics facade is there.</summary>
+    protected override void Start() => AnalyticsWrapper.ins?.LogEvent(LevelEvent("start"));
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -245,6 +249,14 @@ public sealed class LevelController : Behaviour
             Clear();
         }
     }
+
+    /// <summary>
+    /// The analytics name of a level event: "Challege_Mode_Level_" + the challenge number (from 1) in a challenge
+    /// level, else "Level_" + the level number counted from 1, then "_" + <paramref name="what"/>.
+    /// </summary>
+    public static string LevelEvent(string what) => ProgressStore.GetInt(ProgressKeys.ChallengeMode) != 0
+        ? $"Challege_Mode_Level_{ProgressStore.GetInt(ProgressKeys.ChallengeModeLevel) - 150}_{what}"
+        : $"Level_{CurrentLevelNumber + 1}_{what}";
 
     private static void Clear()
     {

@@ -14,7 +14,7 @@ internal sealed class PuzzleRig : IDisposable
     /// <summary>Long enough for play to begin (0.5 s), the camera to settle and touch to come on (1 s later).</summary>
     public const float UntilPlayable = 1.7f;
 
-    public PuzzleRig(LevelDatabase database, int levelId = 1, int? recordId = null, float frameDelta = 1f / 60f, Action<PrefsFile>? prefs = null)
+    public PuzzleRig(LevelDatabase database, int levelId = 1, int? recordId = null, float frameDelta = 1f / 60f, Action<PrefsFile>? prefs = null, bool analytics = false)
     {
         Host = new GameHost(new GameHostOptions
         {
@@ -27,6 +27,10 @@ internal sealed class PuzzleRig : IDisposable
         prefs?.Invoke(Host.Prefs);
         Feedback = new RecordingFeedback(() => Host.Runtime.Time.Time);
         PuzzleFeedback.Sink = Feedback;
+        if (analytics)
+        {
+            new GameObject(Host.Runtime, "Analytics").AddComponent<AnalyticsWrapper>();
+        }
         Host.Boot(PuzzleGameScene.Name);
     }
 

@@ -64,4 +64,21 @@ public sealed class PuzzleWinTests
         Assert.Equal(3, rig.Host.Runtime.Prefs.GetInt(Clutchora.PuzzleKit.Settings.PuzzleSettings.CurrentLevelIdKey));
         Assert.Equal(PuzzleScreen.LabelFor(3), rig.Host.ReadText("LevelText"));
     }
+
+    [Theory]
+    [InlineData(0, 0, "Level_1")]
+    [InlineData(6, 0, "Level_7")]
+    [InlineData(6, 1, "Challege_Mode_Level_3")]
+    public void The_start_and_the_completion_of_a_level_are_logged_to_analytics(int levelId, int challenge, string name)
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(3), 160), levelId, analytics: true, prefs: p =>
+        {
+            p.SetInt(ProgressKeys.ChallengeMode, challenge);
+            p.SetInt(ProgressKeys.ChallengeModeLevel, 153);
+        });
+        rig.UntilPlay();
+        rig.Host.Click("SkipButton");
+
+        Assert.Equal([name + "_start", name + "_completed"], AnalyticsWrapper.ins!.LoggedEvents);
+    }
 }
