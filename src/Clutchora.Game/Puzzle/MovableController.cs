@@ -50,6 +50,7 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
     public bool respawn;
 
     private bool _stopOnNextStep;
+    private Coroutine? _tint;
     private Vector3 _bodyRestPosition;
     private Quaternion _bodyRestRotation = Quaternion.Identity;
     private Vector3 _bodyRestScale = Vector3.One;
@@ -195,7 +196,8 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
             return;
         }
         IsInteractable = interactable;
-        StartCoroutine(ChangeTint(interactable));
+        StopCoroutine(_tint);
+        _tint = StartCoroutine(ChangeTint(interactable));
     }
 
     /// <summary>Another car ran into this one while it stood: it wobbles.</summary>

@@ -35,8 +35,6 @@ public sealed class TouchHandler : Behaviour
     /// <summary>Whether the pointer is over something of the UI that takes touches.</summary>
     public Func<Vector2, bool>? IsOverUi { get; set; }
 
-    public IPuzzleCar? Selected => _selected;
-
     public void SetTouch(bool enabled)
     {
         IsTouchEnabled = enabled;
