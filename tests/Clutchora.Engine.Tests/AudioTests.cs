@@ -37,6 +37,18 @@ public class AudioTests
     }
 
     [Fact]
+    public void Clips_registered_before_a_device_opens_are_prepared_on_it()
+    {
+        using var rig = new Rig();
+        rig.Runtime.Audio.Register(AudioClip.Generate("hum", 0.1f, t => MathF.Sin(t * 300f)));
+        var device = new SilentAudio();
+
+        rig.Runtime.Audio.Backend = device;
+
+        Assert.Equal(["hum"], device.Prepared);
+    }
+
+    [Fact]
     public void A_clip_played_once_ends_after_its_length_divided_by_its_pitch()
     {
         var (rig, _) = Make();

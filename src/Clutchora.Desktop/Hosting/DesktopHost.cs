@@ -5,15 +5,16 @@ namespace Clutchora.Desktop;
 
 /// <summary>
 /// The game in a Raylib window: opens a resizable window, feeds the runtime the window's input,
-/// ticks it once per frame and draws its scene (and UI) in the render step. F11 toggles
-/// fullscreen, F12 writes a screenshot to the data folder; closing the window calls
+/// ticks it once per frame and draws its scene (and UI) in the render step. While open it is the
+/// runtime's device (<see cref="DesktopDevice"/>) and, when an audio device opens, its sound
+/// (<see cref="RaylibAudio"/>); without one the runtime stays silent. F11 toggles fullscreen, F12
+/// writes a screenshot to the data folder; closing the window, or the game quitting, calls
 /// <see cref="DesktopOptions.OnClose"/> and shuts down cleanly. Only one host can be open at a time.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly Action _render;
-    private readonly DesktopDevice _device = new();
     private string? _capturePath;
     private bool _captureToMemory;
     private ScreenPixels? _captured;
@@ -27,9 +28,13 @@ public sealed unsafe class DesktopHost : IDisposable
         _render = DrawFrame;
         Renderer = new SceneRenderer();
         Ui = new UiRenderer();
-        Audio = options.Audio ? new RaylibAudio() : null;
+        Audio = options.Audio ? RaylibAudio.TryOpen() : null;
+        if (Audio is not null)
+        {
+            runtime.Audio.Backend = Audio;
+        }
+        runtime.Device.Backend = Device;
         runtime.InputSource = new RaylibInput();
-        runtime.Device.Backend = _device;
         RenderWorld.Of(runtime);
     }
 
@@ -39,8 +44,10 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public UiRenderer Ui { get; }
 
-    /// <summary>The sound output, or null when the options turned audio off.</summary>
+    /// <summary>The sound output, or null when the options turned audio off or no audio device opened.</summary>
     public RaylibAudio? Audio { get; }
+
+    public DesktopDevice Device { get; } = new();
 
     public int FramesRendered { get; private set; }
 
@@ -117,7 +124,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Rl.Raylib.WindowShouldClose() || _device.QuitRequested)
+        if (Rl.Raylib.WindowShouldClose() || Device.QuitRequested)
         {
             Close();
             return false;
@@ -131,7 +138,6 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         var dt = _options.FixedDelta ?? (_options.ScreenshotPath is not null ? 1f / 60f : Rl.Raylib.GetFrameTime());
         Runtime.MakeCurrent();
-        Audio?.Update();
         Runtime.Tick(FramesRendered == 0 && _options.FixedDelta is null ? 1f / 60f : dt, _render);
         return true;
     }
@@ -178,14 +184,21 @@ public sealed unsafe class DesktopHost : IDisposable
         _closed = true;
         Renderer.Dispose();
         Ui.Dispose();
-        Audio?.Dispose();
+        if (Audio is not null)
+        {
+            if (Runtime.Audio.Backend == Audio)
+            {
+                Runtime.Audio.Backend = new SilentAudio();
+            }
+            Audio.Dispose();
+        }
+        if (Runtime.Device.Backend == Device)
+        {
+            Runtime.Device.Backend = new HeadlessDevice();
+        }
         if (Runtime.InputSource is RaylibInput)
         {
             Runtime.InputSource = new ScriptedInput();
-        }
-        if (Runtime.Device.Backend == _device)
-        {
-            Runtime.Device.Backend = new HeadlessDevice();
         }
         Rl.Raylib.CloseWindow();
     }

@@ -18,7 +18,10 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
 
     public AudioSystem(GameTime time) => _time = time;
 
-    /// <summary>The device sound goes to; replacing it stops what the old one played.</summary>
+    /// <summary>
+    /// The device sound goes to; replacing it stops what the old one played and prepares every
+    /// clip already registered on the new one.
+    /// </summary>
     public IAudioBackend Backend
     {
         get => _backend;
@@ -31,6 +34,10 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
             Guard(() => _backend.StopAll());
             _backend = value;
             Guard(() => _backend.MasterVolume = _masterVolume);
+            foreach (var clip in _clips.Values)
+            {
+                Guard(() => _backend.Prepare(clip));
+            }
         }
     }
 

@@ -70,6 +70,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     public GameObject? shakeCamera;
     public GameObject[] gearNos = [];
     public GameObject[] gears = [];
+    public AudioSource? indicatorSound;
 
     public bool IsEngineOn { get; set; }
 
@@ -352,9 +353,13 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         }
     }
 
-    /// <summary>Every 0.5 s: each indicator that is on flips its lights (a 1 Hz blink).</summary>
+    /// <summary>Every 0.5 s: each indicator that is on flips its lights (a 1 Hz blink), with a tick.</summary>
     public void IndicatorAnimation()
     {
+        if (leftIndicator || rightIndicator)
+        {
+            indicatorSound?.Play();
+        }
         if (leftIndicator && IndicatorLights(0) is { } leftLights)
         {
             leftLights.SetActive(!leftLights.ActiveSelf);

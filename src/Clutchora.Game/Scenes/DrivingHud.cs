@@ -129,6 +129,12 @@ public static class DrivingHud
         hud.ChangeControlButton = changeControl;
         hud.ChangeControlPanel = choose.Root;
         hud.speedViolation = speedViolation;
+        hud.indicatorSound = hud.GameObject.AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.ClipName = SoundLibrary.IndicatorTick;
+        });
+        canvas.Root.AddComponent<UiClickSound>();
         offer.RewardedPanel = video.Root;
         offer.RewardedMsg = rewardedMsg;
         offer.VidBtn = watchVideo;
