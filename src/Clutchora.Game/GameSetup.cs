@@ -1,4 +1,5 @@
 using Clutchora.Engine;
+using Clutchora.PuzzleKit.Feedback;
 using Clutchora.Vehicles;
 
 namespace Clutchora.Game;
@@ -24,6 +25,7 @@ public static class GameSetup
         runtime.Scenes.DontDestroyOnLoad(utility);
         utility.AddComponent<MainUtility>();
         SoundLibrary.Register(runtime);
+        PuzzleFeedback.Sink = new PuzzleSoundSink(runtime);
         AdsSetup.Create(runtime, host.Options.DataDir);
         // Progress is written at every scene change, so a level's reward survives the game being killed.
         runtime.Scenes.SceneUnloading += _ => runtime.Prefs.Flush();

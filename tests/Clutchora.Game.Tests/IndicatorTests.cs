@@ -58,6 +58,20 @@ public sealed class IndicatorTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_trigger_stops_the_blink_and_switching_on_again_counts_from_15_once()
+    {
+        var host = Start(StreetScenes.Street);
+        host.PressKey(Key.Q);
+        host.Wait(3f);
+        UIManager.Instance!.TurnOffIndicatorLeft();
+        host.PressKey(Key.Q);
+        host.Wait(14.5f);
+        Assert.Equal(StreetScenes.Street, host.ActiveScene);
+        host.Wait(1f);
+        Assert.Equal(StreetScenes.AfterStreet, host.ActiveScene);
+    }
+
+    [Fact]
     public void The_lights_blink_at_one_hertz_while_on()
     {
         var host = Start(StreetScenes.Street);

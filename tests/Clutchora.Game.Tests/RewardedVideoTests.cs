@@ -177,4 +177,26 @@ public sealed class RewardedVideoTests : IDisposable
         Rewarded_Video.Instance.Offer(2, "Watch Video Ad To Gain Extra 2 Lives");
         Assert.NotNull(host.Find("WatchVideo"));
     }
+
+    [Fact]
+    public void Rewarded_videos_asked_for_outside_the_facade_play_through_it()
+    {
+        using var rig = new AdsRig();
+        var grants = 0;
+        Assert.False(PlatformServices.RewardedAds.IsRewardedVideoAvailable);
+        rig.Ready();
+        Assert.True(PlatformServices.RewardedAds.IsRewardedVideoAvailable);
+        PlatformServices.RewardedAds.ShowRewardedVideo(() => grants++);
+        rig.Host.Frame();
+        Assert.True(rig.Shown("RewardedAd"));
+        Assert.Equal(0, grants);
+        rig.Wait(LocalAdNetwork.VideoSeconds);
+        rig.Host.Click("VideoClose");
+        Assert.Equal(1, grants);
+
+        rig.Host.Runtime.DestroyImmediate(AdsManagerWrapper.Instance!.GameObject);
+        Assert.True(PlatformServices.RewardedAds.IsRewardedVideoAvailable);
+        PlatformServices.RewardedAds.ShowRewardedVideo(() => grants++);
+        Assert.Equal(2, grants);
+    }
 }

@@ -23,6 +23,7 @@ public static class PlatformServices
     private static IRemoteConfig? _remoteConfig;
     private static IReviewService? _review;
     private static ILinkOpener? _links;
+    private static IRewardedAds? _rewardedAds;
     private static IEventSink[]? _sinks;
 
     static PlatformServices()
@@ -75,6 +76,13 @@ public static class PlatformServices
         set => _links = value;
     }
 
+    /// <summary>Rewarded videos for code outside the ad facade; they play through the facade.</summary>
+    public static IRewardedAds RewardedAds
+    {
+        get => _rewardedAds ??= new FacadeRewardedAds();
+        set => _rewardedAds = value;
+    }
+
     /// <summary>The local network when that is the one installed (the desktop's), else null.</summary>
     public static LocalAdNetwork? LocalAds => _ads as LocalAdNetwork;
 
@@ -90,6 +98,7 @@ public static class PlatformServices
         _remoteConfig = new FileRemoteConfig(dataDir is null ? null : Path.Combine(dataDir, RemoteConfigFileName));
         _review = new LoggingReviewService();
         _links = new SystemLinkOpener(runtime);
+        _rewardedAds = new FacadeRewardedAds();
     }
 
     private static DateTime Now() => UtcNow();
@@ -104,6 +113,7 @@ public static class PlatformServices
         _remoteConfig = null;
         _review = null;
         _links = null;
+        _rewardedAds = null;
         _sinks = null;
         Events = new MemoryEventSink();
         EventLogPath = null;

@@ -24,4 +24,7 @@ public sealed class Mode3GameManager : Behaviour
     protected override void Awake() => ins = this;
 
     protected override void Start() => isMode3 = true;
+
+    /// <summary>Hides the parking controls (a skipped level is loading the next).</summary>
+    public void HideControls() => HideAndShowControls.ins?.HideControls();
 }

@@ -24,7 +24,7 @@ public static class SceneCatalog
         .. Driving(SceneNames.StuntMode, NotBuilt(SceneNames.StuntMode, "CAR STUNTS")),
         .. Driving(SceneNames.BikeDriving, NotBuilt(SceneNames.BikeDriving, "BIKE RIDES")),
         .. Driving(SceneNames.Day_Car, NotBuilt(SceneNames.Day_Car, "DAY PARKING")),
-        new SceneDefinition(SceneNames.Game, NotBuilt(SceneNames.Game, "PARKING JAM")),
+        new SceneDefinition(PuzzleGameScene.Name, PuzzleGameScene.Build),
         new SceneDefinition(SceneNames.HomeScene, NotBuiltScene.For(SceneNames.HomeScene, "MATCH THREE", SceneNames.Game, "BACK")),
         new SceneDefinition(SceneNames.UnblockMe, NotBuiltScene.For(SceneNames.UnblockMe, "ESCAPE CAR", SceneNames.Game, "BACK")),
         new SceneDefinition(SceneNames.Scene2, NotBuiltScene.For(SceneNames.Scene2, "CLASSIC DRIVE", SceneNames.MainMenu, "MAIN MENU")),
@@ -41,10 +41,11 @@ public static class SceneCatalog
         }
     }
 
-    /// <summary>A driving scene.</summary>
+    /// <summary>A driving scene and, right after it, the result scene its failed levels load.</summary>
     private static IEnumerable<SceneDefinition> Driving(string name, Action<Scene> build)
     {
         yield return new SceneDefinition(name, build);
+        yield return new SceneDefinition(SceneNames.GameOverOf(name), GameOverScene.Build);
     }
 
     private static Action<Scene> NotBuilt(string scene, string title) => NotBuiltScene.For(scene, title, SceneNames.NeighbourHood, "BACK TO MODES");
