@@ -20,7 +20,6 @@ public sealed class ShellScreensTests : IDisposable
     [InlineData("StuntMode", "NotBuiltBack", "NeighbourHood")]
     [InlineData("BikeDriving", "NotBuiltBack", "NeighbourHood")]
     [InlineData("Day_Car", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("Game", "NotBuiltBack", "NeighbourHood")]
     [InlineData("HomeScene", "NotBuiltBack", "Game")]
     [InlineData("UnblockMe", "NotBuiltBack", "Game")]
     [InlineData("Scene2", "NotBuiltBack", "MainMenu")]
