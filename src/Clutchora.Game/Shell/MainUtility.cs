@@ -5,6 +5,8 @@ namespace Clutchora.Game;
 /// <summary>
 /// The older menu's utility, alive for the whole run: writes its first-run block once and, in a
 /// developer build started with --dev only, erases everything on H and adds 14000 "Coins" on E.
+/// A menu scene that uses it wires its panels: one of menu, car list, level list and controls at
+/// a time, the colour panels of the chosen car, the video offer and the exit panel.
 /// </summary>
 public sealed class MainUtility : Behaviour
 {
@@ -19,6 +21,15 @@ public sealed class MainUtility : Behaviour
     public static bool DeveloperKeys;
 
     public int startingScore = 1400;
+    public GameObject? menuPanel;
+    public GameObject? carPanel;
+    public GameObject? levelPanel;
+    public GameObject? controlsPanel;
+    public GameObject? texturePanel;
+    public GameObject? formulaColorPanel;
+    public GameObject? colorPanel;
+    public GameObject? offerPanel;
+    public GameObject? exitPanel;
 
     protected override void Awake()
     {
@@ -43,6 +54,8 @@ public sealed class MainUtility : Behaviour
         }
     }
 
+    protected override void Start() => Time.TimeScale = 1f;
+
     protected override void Update()
     {
         if (!DeveloperKeys)
@@ -57,6 +70,53 @@ public sealed class MainUtility : Behaviour
         if (Input.GetKeyDown(Key.E))
         {
             ProgressStore.Add(ProgressKeys.Coins, 14000);
+        }
+    }
+
+    public void ShowMenu() => Show(menuPanel);
+
+    public void ShowCars() => Show(carPanel);
+
+    public void ShowLevels() => Show(levelPanel);
+
+    public void ShowControls() => Show(controlsPanel);
+
+    /// <summary>Opens the colour panel of the chosen car: textures for car 1, the formula car's colours for car 2, plain colours otherwise.</summary>
+    public void SelectColor()
+    {
+        var car = ProgressStore.GetInt(ProgressKeys.CarID);
+        texturePanel?.SetActive(car == 1);
+        formulaColorPanel?.SetActive(car == 2);
+        colorPanel?.SetActive(car is not 1 and not 2);
+    }
+
+    /// <summary>
+    /// The video offer: a rewarded video, then the offer closes. The customisation shop it would
+    /// pay into does not exist in this game, so the video grants nothing.
+    /// </summary>
+    public void LoadLevel()
+    {
+        AdsManagerWrapper.Instance?.ShowRewardedVideo(static () => Log.Info("The older menu's video offer has no shop to pay into."));
+        offerPanel?.SetActive(false);
+    }
+
+    public void ShowExit()
+    {
+        AdsManagerWrapper.Instance?.ShowInterstitial();
+        exitPanel?.SetActive(true);
+    }
+
+    public void HideExit()
+    {
+        AdsManagerWrapper.Instance?.HideRectBanner();
+        exitPanel?.SetActive(false);
+    }
+
+    private void Show(GameObject? panel)
+    {
+        foreach (var each in new[] { menuPanel, carPanel, levelPanel, controlsPanel })
+        {
+            each?.SetActive(each == panel);
         }
     }
 }
