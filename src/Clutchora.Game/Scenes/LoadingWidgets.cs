@@ -27,7 +27,9 @@ public static class LoadingWidgets
     /// <summary>An inactive full-screen "Loading" panel named <paramref name="name"/> with moving bars and dots.</summary>
     public static GameObject Panel(UiBuilder canvas, string name = "LoadingPanel", string hint = "Tip: press the clutch before you change gear.")
     {
-        canvas.Panel(name, UiRect.Fill, new Color(0.03f, 0.05f, 0.1f, 0.9f)).Get(out GameObject panel)
+        canvas.Panel(name, UiRect.Fill, Color.White, ShellSprites.Backdrop).Get(out GameObject panel)
+            .Add<RandomBackground>(r => r.bgs = [.. ShellSprites.Backdrops])
+            .Image("Shade", UiRect.Fill, new Color(0.02f, 0.04f, 0.1f, 0.6f))
             .Title("LoadingTitle", "LOADING", UiRect.Center(-20f, 40f, 600f, 80f), 54)
             .Group("Dots", UiRect.Center(160f, 28f, 90f, 20f)).Get(out GameObject dotsRoot)
             .End()

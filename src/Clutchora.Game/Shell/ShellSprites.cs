@@ -103,12 +103,22 @@ public static class ShellSprites
         .ToSprite("Shell/Video"));
 
     /// <summary>The menus' backdrop: evening sky, sun, a skyline and a road along the bottom.</summary>
-    public static Sprite Backdrop => Get("Shell/Backdrop", () =>
+    public static Sprite Backdrop => Get("Shell/Backdrop", () => DrawBackdrop("Shell/Backdrop", ShellPalette.Night, Color.FromHex("#e0793f", Color.White), Color.FromHex("#ffd37a", Color.White), 0.35));
+
+    /// <summary>The town at three times of day (evening, night, morning), for loading screens.</summary>
+    public static IReadOnlyList<Sprite> Backdrops =>
+    [
+        Backdrop,
+        Get("Shell/BackdropNight", () => DrawBackdrop("Shell/BackdropNight", Color.FromHex("#050814", Color.Black), Color.FromHex("#1c2c5c", Color.Black), Color.FromHex("#e8ecf5", Color.White), 0.6)),
+        Get("Shell/BackdropMorning", () => DrawBackdrop("Shell/BackdropMorning", Color.FromHex("#3f7fd0", Color.White), Color.FromHex("#bfe0f5", Color.White), Color.FromHex("#fff3c4", Color.White), 0.08)),
+    ];
+
+    private static Sprite DrawBackdrop(string name, Color top, Color bottom, Color sun, double litWindows)
     {
         const int w = 640;
         const int h = 360;
-        var canvas = new PixelCanvas(w, h).VerticalGradient(ShellPalette.Night, Color.FromHex("#e0793f", Color.White));
-        canvas.Circle(470f, 220f, 46f, Color.FromHex("#ffd37a", Color.White).WithAlpha(0.9f));
+        var canvas = new PixelCanvas(w, h).VerticalGradient(top, bottom);
+        canvas.Circle(470f, 220f, 46f, sun.WithAlpha(0.9f));
         var random = new Random(7);
         var x = 0f;
         while (x < w)
@@ -120,7 +130,7 @@ public static class ShellSprites
             {
                 for (var wx = x + 4f; wx < x + width - 6f; wx += 9f)
                 {
-                    if (random.NextDouble() < 0.35)
+                    if (random.NextDouble() < litWindows)
                     {
                         canvas.Rect(wx, wy, 4f, 5f, Color.FromHex("#ffd98a", Color.White).WithAlpha(0.8f));
                     }
@@ -134,8 +144,8 @@ public static class ShellSprites
         {
             canvas.Rect(dash, 322f, 34f, 5f, Color.FromHex("#f4f1e4", Color.White));
         }
-        return canvas.ToSprite("Shell/Backdrop");
-    });
+        return canvas.ToSprite(name);
+    }
 
     /// <summary>The picture of a mode card.</summary>
     public static Sprite ModeIcon(ModeIcon icon) => Get("Shell/Mode/" + icon, () => DrawIcon(icon).ToSprite("Shell/Mode/" + icon));
