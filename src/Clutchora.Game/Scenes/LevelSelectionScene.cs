@@ -135,11 +135,19 @@ public static class LevelSelectionScene
         var bar = new GameObject(list.Runtime, "Scrollbar");
         bar.Transform.SetParent(list.Transform, worldPositionStays: false);
         UiRect.BottomBar(14f).ApplyTo(RectTransform.Of(bar));
-        bar.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.4f));
+        bar.AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0f, 0f, 0f, 0.4f);
+            i.Sprite = ShellSprites.Card(ViewWidth, 14f, 7f);
+        });
         var handle = new GameObject(list.Runtime, "Handle");
         handle.Transform.SetParent(bar.Transform, worldPositionStays: false);
         UiRect.Fill.ApplyTo(RectTransform.Of(handle));
-        var handleImage = handle.AddComponent<Image>(i => i.Color = ShellPalette.MutedText);
+        var handleImage = handle.AddComponent<Image>(i =>
+        {
+            i.Color = ShellPalette.MutedText;
+            i.Sprite = ShellSprites.Card(ViewWidth * ViewWidth / width, 14f, 7f);
+        });
         var scrollbar = bar.AddComponent<Scrollbar>(s =>
         {
             s.TargetGraphic = handleImage;

@@ -41,6 +41,7 @@ public static class MainMenuScene
             .GameButton("Exit", "EXIT", UiRect.Bottom(450f, 50f, 200f, 64f), menu.exit, ShellPalette.Red, 24)
         .End();
 
+        DressSlider(slider);
         var glows = new List<GameObject>();
         var schemeRow = Ui.Into(schemes);
         for (var i = 0; i < Schemes.Length; i++)
@@ -65,6 +66,21 @@ public static class MainMenuScene
         menu.GameCurrency = coins;
         menu.glow = glows;
         menu.offerButtons = [unlockOffer];
+    }
+
+    /// <summary>A rounded track, a green fill and a round white knob.</summary>
+    private static void DressSlider(Slider slider)
+    {
+        var size = RectTransform.Of(slider.GameObject).SizeDelta;
+        var track = slider.Transform.Find("Background")!.GameObject.GetComponent<Image>()!;
+        track.Sprite = ShellSprites.Card(size.X, size.Y, size.Y * 0.5f);
+        track.Color = new Color(0.08f, 0.1f, 0.16f);
+        var fill = slider.Transform.Find("Fill Area/Fill")!.GameObject.GetComponent<Image>()!;
+        fill.Sprite = ShellSprites.Card(size.X, size.Y, size.Y * 0.5f);
+        fill.Color = ShellPalette.Play;
+        var knob = slider.Transform.Find("Handle Slide Area/Handle")!.GameObject;
+        knob.GetComponent<Image>()!.Sprite = ShellSprites.Dot;
+        RectTransform.Of(knob).SizeDelta = new System.Numerics.Vector2(size.Y + 14f, 14f);
     }
 
     private static GameObject ExitDialog(UiBuilder canvas, MainMenu menu)
