@@ -1,20 +1,45 @@
 using Clutchora.Engine;
+using Clutchora.PuzzleKit.Feedback;
+using Clutchora.Vehicles;
 
 namespace Clutchora.Game;
 
-/// <summary>How the game is put together on a host: its build list, services and probes.</summary>
+/// <summary>How the game is put together on a host: its build list, save points and probes.</summary>
 public static class GameSetup
 {
-    public static GameHostOptions HostOptions(string? dataDir, int seed, TextWriter? log) => new()
+    /// <summary>Options of a host running the game; <paramref name="developerKeys"/> is the --dev option.</summary>
+    public static GameHostOptions HostOptions(string? dataDir, int seed, TextWriter? log, IReadOnlyList<SceneDefinition>? scenes = null, bool developerKeys = false) => new()
     {
-        Scenes = SceneCatalog.BuildList,
+        Scenes = scenes ?? SceneCatalog.BuildList,
         DataDir = dataDir,
         Seed = seed,
         LogOutput = log,
-        Configure = Configure,
+        Configure = host => Configure(host, developerKeys),
     };
 
-    private static void Configure(GameHost host)
+    private static void Configure(GameHost host, bool developerKeys)
     {
+        var runtime = host.Runtime;
+        MainUtility.DeveloperKeys = developerKeys;
+        var utility = new GameObject(runtime, nameof(MainUtility));
+        runtime.Scenes.DontDestroyOnLoad(utility);
+        utility.AddComponent<MainUtility>();
+        SoundLibrary.Register(runtime);
+        PuzzleFeedback.Sink = new PuzzleSoundSink(runtime);
+        // Progress is written at every scene change, so a level's reward survives the game being killed.
+        runtime.Scenes.SceneUnloading += _ => runtime.Prefs.Flush();
+        RegisterProbes(runtime.Probes);
+    }
+
+    private static void RegisterProbes(ProbeRegistry probes)
+    {
+        probes.Register("car.speed", () => CarController.Current?.Speed ?? 0f);
+        probes.Register("car.gear", () => CarController.Current?.CurrentGear ?? 0);
+        probes.Register("car.input", () => CarController.Current?.CanControl ?? false);
+        probes.Register("hud.gear", () => UIManager.gear);
+        probes.Register("hud.race", () => UIManager.race);
+        probes.Register("hud.turn", () => UIManager.turn);
+        probes.Register("hud.clutch", () => UIManager.Instance?.clutch ?? false);
+        probes.Register("lives", () => GamePlay.Instance?.lifeCounter ?? 0);
     }
 }

@@ -31,7 +31,7 @@ public class CanvasScalingTests
     [InlineData(2560, 1080)]
     public void A_corner_button_stays_in_its_corner_and_clicks_at_any_window_size(int width, int height)
     {
-        using var rig = new UiRig(width, height);
+        using var rig = new Rig(width, height);
         var clicks = 0;
         Ui.Canvas(rig.Runtime, "Canvas").Button("Pause", "II", UiRect.TopRight(-60, -60, 80, 80), () => clicks++).Get(out RectTransform rect);
         var scale = Canvas.ComputeScaleFactor(new Vector2(width, height), Canvas.DefaultReferenceResolution, 0.5f);
@@ -48,7 +48,7 @@ public class CanvasScalingTests
     [Fact]
     public void Resizing_the_window_moves_the_layout_at_once()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         Ui.Canvas(rig.Runtime, "Canvas").Image("Bar", UiRect.BottomBar(100)).Get(out RectTransform bar);
         Assert.Equal(new Rect(0, 620, 1280, 100), bar.ScreenRect);
 
@@ -64,7 +64,7 @@ public class CanvasScalingTests
     [Fact]
     public void Scale_and_rotation_act_around_the_pivot()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         Ui.Canvas(rig.Runtime, "Canvas").Image("Needle", UiRect.Center(0, 0, 200, 20)).Get(out RectTransform needle);
 
         needle.Transform.LocalScale = new Vector3(2f, 2f, 1f);
@@ -82,7 +82,7 @@ public class CanvasScalingTests
     [Fact]
     public void Text_size_follows_the_canvas_scale()
     {
-        using var rig = new UiRig(1920, 1080);
+        using var rig = new Rig(1920, 1080);
         Ui.Canvas(rig.Runtime, "Canvas").Text("Title", "Hello", UiRect.Center(0, 0, 400, 80), fontSize: 40).Get(out Text title);
 
         Assert.Equal(60, title.ScreenFontSize, 3);
@@ -91,7 +91,7 @@ public class CanvasScalingTests
     [Fact]
     public void A_world_canvas_is_seen_through_the_main_camera_and_takes_taps()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var cameraObject = new GameObject(rig.Runtime, "Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>();
         var clicks = 0;

@@ -8,7 +8,7 @@ public class EventTriggerTests
     [Fact]
     public void Handlers_attached_by_game_code_hear_presses_drags_and_releases()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var log = new List<string>();
         Ui.Canvas(rig.Runtime, "Canvas").Image("TouchArea", UiRect.Fill, takesTouches: true).Add<EventTrigger>().Get(out EventTrigger trigger);
         trigger.Add(EventTriggerType.PointerDown, e => log.Add($"down {e.Position.X}"));
@@ -27,7 +27,7 @@ public class EventTriggerTests
     [Fact]
     public void A_trigger_listening_only_for_clicks_does_not_take_the_drag_from_a_scroll_view()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var clicks = 0;
         var content = Ui.Canvas(rig.Runtime, "Canvas").ScrollView("List", UiRect.Center(0, 0, 400, 300), new Vector2(400, 1000));
         content.Image("Row", UiRect.Fill, takesTouches: true).Add<EventTrigger>().Get(out EventTrigger trigger);
@@ -45,7 +45,7 @@ public class EventTriggerTests
     [Fact]
     public void Enter_and_exit_follow_the_pointer_into_and_out_of_an_object()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var log = new List<string>();
         Ui.Canvas(rig.Runtime, "Canvas")
             .Panel("Card", UiRect.Center(0, 0, 400, 400)).Add<EventTrigger>().Get(out EventTrigger card)

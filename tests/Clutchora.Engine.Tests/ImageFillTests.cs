@@ -12,7 +12,7 @@ public class ImageFillTests
         return points[..n];
     }
 
-    private static Image Make(UiRig rig, FillMethod method, FillOrigin origin, float amount, bool clockwise = true)
+    private static Image Make(Rig rig, FillMethod method, FillOrigin origin, float amount, bool clockwise = true)
     {
         Ui.Canvas(rig.Runtime, "Canvas").Fill("Ring", UiRect.Center(0, 0, 100, 100), method, amount).Get(out Image image);
         image.FillOrigin = origin;
@@ -28,7 +28,7 @@ public class ImageFillTests
     [InlineData(FillMethod.None, FillOrigin.Left, 0.1f, 0f, 0f, 1f, 1f)]
     public void Linear_fills_cover_the_part_from_their_origin(FillMethod method, FillOrigin origin, float amount, float x0, float y0, float x1, float y1)
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var shape = Shape(Make(rig, method, origin, amount));
 
         Assert.Equal(4, shape.Length);
@@ -39,14 +39,14 @@ public class ImageFillTests
     [Fact]
     public void An_empty_fill_draws_nothing()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         Assert.Empty(Shape(Make(rig, FillMethod.Radial360, FillOrigin.Top, 0f)));
     }
 
     [Fact]
     public void A_quarter_radial_fill_from_the_top_clockwise_is_the_top_right_quadrant()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var shape = Shape(Make(rig, FillMethod.Radial360, FillOrigin.Top, 0.25f));
 
         Assert.Equal(4, shape.Length);
@@ -59,7 +59,7 @@ public class ImageFillTests
     [Fact]
     public void A_counter_clockwise_radial_fill_from_the_bottom_passes_the_corners_in_turn()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var shape = Shape(Make(rig, FillMethod.Radial360, FillOrigin.Bottom, 0.75f, clockwise: false));
 
         Assert.Equal(6, shape.Length);
@@ -73,7 +73,7 @@ public class ImageFillTests
     [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var image = Make(rig, FillMethod.None, FillOrigin.Left, 1f);
         image.Sprite = Sprite.Named("Wide", 200, 100);
         image.PreserveAspect = true;

@@ -7,7 +7,7 @@ public class InputFieldTests
     [Fact]
     public void Typing_goes_into_a_tapped_field_and_enter_submits()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var submitted = new List<string>();
         Ui.Canvas(rig.Runtime, "Canvas").InputField("Price", UiRect.Center(0, 0, 300, 60), "Your offer", submitted.Add).Get(out InputField field);
 
@@ -29,7 +29,7 @@ public class InputFieldTests
     [Fact]
     public void The_placeholder_shows_only_while_empty()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         Ui.Canvas(rig.Runtime, "Canvas").InputField("Name", UiRect.Center(0, 0, 300, 60), "Name").Get(out InputField field);
         var placeholder = field.Placeholder!;
 
@@ -45,7 +45,7 @@ public class InputFieldTests
     [InlineData(InputContentType.Standard, 4, "abcdef", "abcd")]
     public void Typed_characters_are_filtered_by_content_type_and_limit(InputContentType type, int limit, string typed, string expected)
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         Ui.Canvas(rig.Runtime, "Canvas").InputField("Field", UiRect.Center(0, 0, 300, 60), contentType: type)
             .With<InputField>(f => f.CharacterLimit = limit).Get(out InputField field);
 
@@ -58,7 +58,7 @@ public class InputFieldTests
     [Fact]
     public void Tapping_elsewhere_ends_the_edit()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var ended = new List<string>();
         Ui.Canvas(rig.Runtime, "Canvas")
             .InputField("Field", UiRect.Center(0, 0, 300, 60))

@@ -6,9 +6,9 @@ namespace Clutchora.Engine.Tests;
 public class ScrollRectTests
 {
     // A 400×300 view centred on a 1280×720 window (top at y = 210) over a 400×1000 list.
-    private static (UiRig Rig, ScrollRect Scroll) Make(Action<UiBuilder>? fill = null)
+    private static (Rig Rig, ScrollRect Scroll) Make(Action<UiBuilder>? fill = null)
     {
-        var rig = new UiRig();
+        var rig = new Rig();
         var content = Ui.Canvas(rig.Runtime, "Canvas")
             .ScrollView("List", UiRect.Center(0, 0, 400, 300), new Vector2(400, 1000));
         fill?.Invoke(content);

@@ -5,9 +5,9 @@ namespace Clutchora.Engine.Tests;
 
 public class SliderTests
 {
-    private static (UiRig Rig, Slider Slider, List<float> Changes) Make(float min = 0f, float max = 1f, bool whole = false, float value = 0f)
+    private static (Rig Rig, Slider Slider, List<float> Changes) Make(float min = 0f, float max = 1f, bool whole = false, float value = 0f)
     {
-        var rig = new UiRig();
+        var rig = new Rig();
         var changes = new List<float>();
         // 400 units wide, centred: from x = 440 to 840 on a 1280×720 window.
         Ui.Canvas(rig.Runtime, "Canvas")

@@ -7,7 +7,7 @@ public class ToggleTests
     [Fact]
     public void Tapping_a_toggle_flips_it_and_shows_the_check_mark()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var changes = new List<bool>();
         Ui.Canvas(rig.Runtime, "Canvas").Toggle("Music", "Music", UiRect.Center(0, 0, 300, 60), false, changes.Add).Get(out Toggle toggle);
 
@@ -26,7 +26,7 @@ public class ToggleTests
     [InlineData(true, false)]
     public void In_a_group_one_toggle_is_on_and_switching_off_depends_on_the_group(bool allowSwitchOff, bool firstStaysOn)
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var canvas = Ui.Canvas(rig.Runtime, "Canvas");
         var group = canvas.Root.AddComponent<ToggleGroup>(g => g.AllowSwitchOff = allowSwitchOff);
         canvas

@@ -8,7 +8,7 @@ public class UiBuilderTests
     [Fact]
     public void A_hud_of_many_buttons_is_found_and_clicked_by_name()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var pressed = new List<string>();
         var hud = Ui.Canvas(rig.Runtime, "HUD");
         string[] gears = ["R", "N", "1", "2", "3", "4", "5"];
@@ -38,9 +38,29 @@ public class UiBuilderTests
     }
 
     [Fact]
+    public void A_level_grid_is_laid_out_row_by_row_and_each_cell_clicks()
+    {
+        using var rig = new Rig();
+        var chosen = new List<int>();
+        var grid = Ui.Canvas(rig.Runtime, "LevelSelection").Group("Levels", UiRect.Fill);
+        for (var i = 0; i < 12; i++)
+        {
+            var level = i;
+            grid.Button("Level" + (i + 1), (i + 1).ToString(), UiRect.GridCell(i, 5, new Vector2(100, 100), new Vector2(20, 20), new Vector2(40, 40)), () => chosen.Add(level));
+        }
+
+        var seventh = rig.Get<RectTransform>("Level7").ScreenRect;
+        rig.Tap("Level7");
+        rig.Tap("Level12");
+
+        Assert.Equal(new Rect(40 + 120, 40 + 120, 100, 100), seventh);
+        Assert.Equal([6, 11], chosen);
+    }
+
+    [Fact]
     public void Objects_get_the_given_names_in_child_order()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         Ui.Canvas(rig.Runtime, "Menu")
             .Text("Title", "Clutch", UiRect.Top(0, -60, 600, 80))
             .Panel("Options", UiRect.Center(0, 0, 600, 400))
@@ -59,7 +79,7 @@ public class UiBuilderTests
     [Fact]
     public void The_screen_point_of_a_world_object_comes_from_the_main_camera()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var cam = new GameObject(rig.Runtime, "Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var car = new GameObject(rig.Runtime, "Car");
@@ -78,7 +98,7 @@ public class UiBuilderTests
     [Fact]
     public void CanTap_explains_why_a_tap_would_not_reach_a_button()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         Ui.Canvas(rig.Runtime, "Canvas")
             .Button("Locked", "", UiRect.Center(-300, 0, 100, 100)).With<Button>(b => b.Interactable = false)
             .Button("Covered", "", UiRect.Center(300, 0, 100, 100))
@@ -97,7 +117,7 @@ public class UiBuilderTests
     [Fact]
     public void A_copied_button_has_its_own_listeners()
     {
-        using var rig = new UiRig();
+        using var rig = new Rig();
         var log = new List<string>();
         Ui.Canvas(rig.Runtime, "Canvas").Button("Original", "", UiRect.Center(0, 0, 100, 100), () => log.Add("shared")).Get(out Button original);
 

@@ -29,6 +29,18 @@ public class DemoScenesTests
     }
 
     [Fact]
+    public void The_play_button_pulses_while_the_menu_waits()
+    {
+        using var host = new GameHost(GameSetup.HostOptions(null, 1, null));
+        host.Boot(DemoMenuScene.Name);
+        var play = host.Find("Play")!.Transform;
+        host.Wait(0.6f);
+        Assert.InRange(play.LocalScale.X, 1.07f, 1.09f);
+        host.Wait(0.6f);
+        Assert.InRange(play.LocalScale.X, 0.99f, 1.01f);
+    }
+
+    [Fact]
     public void A_click_that_misses_every_button_changes_nothing()
     {
         using var host = new GameHost(GameSetup.HostOptions(null, 1, null));

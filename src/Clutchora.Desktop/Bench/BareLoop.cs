@@ -11,17 +11,21 @@ namespace Clutchora.Desktop;
 internal sealed class BareLoop : IDisposable
 {
     private readonly Runtime _runtime;
-    private readonly LitShader _shader = new(alphaClip: false);
+    private readonly LitShader _plain = new(textured: false, alphaClip: false, lamps: false);
+    private readonly LitShader _textured = new(textured: true, alphaClip: false, lamps: false);
     private readonly List<(GpuMesh Mesh, Transform Transform, Rl.Color Color, uint Texture)> _draws = [];
     private readonly List<GpuMesh> _owned = [];
     private readonly List<Rl.Texture2D> _textures = [];
-    private Rl.Material _material;
+    private Rl.Material _plainMaterial;
+    private Rl.Material _texturedMaterial;
 
     public BareLoop(Runtime runtime)
     {
         _runtime = runtime;
-        _material = Rl.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _plainMaterial = Rl.Raylib.LoadMaterialDefault();
+        _plainMaterial.Shader = _plain.Shader;
+        _texturedMaterial = Rl.Raylib.LoadMaterialDefault();
+        _texturedMaterial.Shader = _textured.Shader;
         var uploaded = new Dictionary<Mesh, GpuMesh>(ReferenceEqualityComparer.Instance);
         var textures = new Dictionary<TextureData, uint>(ReferenceEqualityComparer.Instance);
         foreach (var r in RenderWorld.Of(runtime).Renderers)
@@ -36,7 +40,7 @@ internal sealed class BareLoop : IDisposable
                 uploaded[r.Mesh] = gpu;
                 _owned.Add(gpu);
             }
-            var texture = Rl.Rlgl.GetTextureIdDefault();
+            var texture = 0u;
             if (r.Material.Texture is { } data)
             {
                 if (!textures.TryGetValue(data, out texture))
@@ -61,13 +65,20 @@ internal sealed class BareLoop : IDisposable
         Rl.Raylib.ClearBackground(settings.SkyBottom.ToRaylib());
         Rl.Raylib.DrawRectangleGradientV(0, 0, width, height, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
         SceneRenderer.Begin3D(camera.ViewMatrix, camera.ProjectionMatrix(width, height), 0, 0, width, height, height);
-        _shader.SetScene(settings, camera.Transform.Position, [], [], []);
-        _shader.SetPlainMaterial();
+        foreach (var shader in new[] { _plain, _textured })
+        {
+            shader.SetScene(settings, camera.Transform.Position, [], [], []);
+            shader.SetPlainMaterial();
+        }
         foreach (var (mesh, transform, color, texture) in _draws)
         {
-            _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color;
-            _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture.Id = texture;
-            Rl.Raylib.DrawMesh(mesh.Raw, _material, Matrix4x4.Transpose(transform.LocalToWorld));
+            ref var material = ref texture == 0 ? ref _plainMaterial : ref _texturedMaterial;
+            material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color;
+            if (texture != 0)
+            {
+                material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture.Id = texture;
+            }
+            Rl.Raylib.DrawMesh(mesh.Raw, material, Matrix4x4.Transpose(transform.LocalToWorld));
         }
         SceneRenderer.End3D(width, height);
         Rl.Raylib.EndDrawing();
@@ -83,6 +94,7 @@ internal sealed class BareLoop : IDisposable
         {
             Rl.Raylib.UnloadTexture(t);
         }
-        _material.Shader = default;
+        _plain.Dispose();
+        _textured.Dispose();
     }
 }

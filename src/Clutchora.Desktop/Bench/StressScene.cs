@@ -37,7 +37,7 @@ public static class StressScene
         settings.NightMode = night;
         var random = new Random(7);
         var town = new GameObject(runtime, "Town");
-        var batch = new StaticBatch();
+        var batch = new StaticBatch(cellSize: 64f);
 
         AddGround(batch);
         AddRoads(batch);
@@ -48,6 +48,47 @@ public static class StressScene
 
         AddCars(runtime, random, night);
         AddCamera(runtime);
+        AddHud(runtime);
+    }
+
+    /// <summary>A driving HUD: speed and gear, a fuel gauge, a radial timer, pedals, gear buttons, indicators and a pause button.</summary>
+    private static void AddHud(Runtime runtime)
+    {
+        var panel = new Color(0f, 0f, 0f, 0.45f);
+        var pedal = Sprite.RoundedRect("Pedal", 160, 110, 22);
+        var small = Sprite.RoundedRect("Small button", 80, 52, 14);
+        var dial = Sprite.Circle("Dial", 200);
+        var hud = Ui.Canvas(runtime, "HUD");
+        hud.Panel("Top Bar", UiRect.TopBar(64), panel)
+            .Text("Coins", "Coins 1250", UiRect.TopLeft(120, -32, 220, 48), 30, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.2f), bold: true)
+            .Text("Level", "Level 7", UiRect.Top(0, -32, 300, 48), 32, bold: true)
+            .Button("PauseButton", "II", UiRect.TopRight(-44, -32, 64, 52), sprite: small)
+            .End();
+        hud.Panel("Speedo", UiRect.BottomRight(-140, 140, 220, 220), panel, dial)
+            .Fill("Rpm", UiRect.Center(0, 0, 200, 200), FillMethod.Radial360, 0.62f, new Color(0.95f, 0.45f, 0.1f), dial)
+            .Image("Dial Face", UiRect.Center(0, 0, 160, 160), new Color(0.1f, 0.1f, 0.12f, 0.9f), dial)
+            .Text("Speed", "72", UiRect.Center(0, 10, 160, 80), 64, bold: true)
+            .Text("Unit", "km/h", UiRect.Center(0, -45, 160, 40), 24)
+            .End();
+        hud.Panel("Fuel", UiRect.Right(-30, 80, 24, 160), panel)
+            .Fill("FuelLevel", UiRect.Fill, FillMethod.Vertical, 0.7f, new Color(0.3f, 0.85f, 0.35f))
+            .End();
+        hud.Panel("Progress", UiRect.Top(0, -90, 420, 18), panel)
+            .Fill("Distance", UiRect.Fill, FillMethod.Horizontal, 0.4f, new Color(0.3f, 0.6f, 1f))
+            .End();
+        hud.Button("Brake", "BRAKE", UiRect.BottomLeft(110, 90, 160, 110), sprite: pedal, color: new Color(0.8f, 0.15f, 0.15f))
+            .Button("Race", "RACE", UiRect.BottomRight(-330, 90, 160, 110), sprite: pedal, color: new Color(0.15f, 0.65f, 0.2f))
+            .Button("Clutch", "CLUTCH", UiRect.BottomLeft(290, 90, 160, 110), sprite: pedal);
+        var gears = hud.Group("Gears", UiRect.Left(60, 60, 100, 420));
+        string[] labels = ["5", "4", "3", "2", "1", "N", "R"];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            gears.Button("Gear " + labels[i], labels[i], UiRect.Top(0, -30 - i * 58, 80, 50), sprite: small);
+        }
+        gears.End();
+        hud.Toggle("Indicator Left", "Left", UiRect.Bottom(-110, 40, 180, 44), false)
+            .Toggle("Indicator Right", "Right", UiRect.Bottom(110, 40, 180, 44), true)
+            .Slider("Steering", UiRect.Bottom(0, 110, 360, 28), -1f, 1f, 0.2f);
     }
 
     /// <summary>The loop of streets the bench camera flies along.</summary>
@@ -109,8 +150,8 @@ public static class StressScene
         var sidewalk = new Material(new Color(0.7f, 0.7f, 0.68f), "Sidewalk");
         var trunk = new Material(new Color(0.42f, 0.3f, 0.2f), "Trunk");
         var leaves = new Material(new Color(0.22f, 0.48f, 0.2f), "Leaves");
-        var trunkMesh = MeshBuilder.Cylinder(0.22f, 2.4f, 6);
-        var crownMesh = new MeshBuilder().AddCone(Vector3.Zero, 1.9f, 4.2f, 7).ToMesh("Crown");
+        var trunkMesh = MeshBuilder.Box(new Vector3(0.36f, 2.4f, 0.36f));
+        var crownMesh = new MeshBuilder().AddCone(Vector3.Zero, 1.9f, 4.2f, 6).ToMesh("Crown");
         var inner = Pitch - RoadWidth;
         for (var bx = 0; bx < Blocks; bx++)
         {
@@ -166,7 +207,7 @@ public static class StressScene
         var pole = new Material(new Color(0.35f, 0.36f, 0.38f), "Lamp pole");
         var head = new Material(new Color(0.95f, 0.92f, 0.8f), "Lamp head");
         head.SetEmission(night, new Color(1f, 0.85f, 0.55f));
-        var poleMesh = MeshBuilder.Cylinder(0.09f, 6f, 6);
+        var poleMesh = MeshBuilder.Box(new Vector3(0.16f, 6f, 0.16f));
         var armMesh = MeshBuilder.Box(new Vector3(0.1f, 0.1f, 1.2f));
         var headMesh = MeshBuilder.Box(new Vector3(0.45f, 0.18f, 0.6f));
         var edge = RoadWidth / 2f + 0.6f;
@@ -210,7 +251,7 @@ public static class StressScene
         var plate = new MeshBuilder();
         plate.AddQuad(new(-0.4f, -0.4f, 0), new(-0.4f, 0.4f, 0), new(0.4f, 0.4f, 0), new(0.4f, -0.4f, 0), new(0, 0), new(0, 1), new(1, 1), new(1, 0));
         var plateMesh = plate.ToMesh("Sign plate");
-        var poleMesh = MeshBuilder.Cylinder(0.05f, 2.4f, 6);
+        var poleMesh = MeshBuilder.Box(new Vector3(0.08f, 2.4f, 0.08f));
         for (var i = 1; i < Blocks; i += 2)
         {
             for (var j = 1; j < Blocks; j += 2)
@@ -274,7 +315,7 @@ public static class StressScene
         go.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
-            c.FarClip = 600f;
+            c.FarClip = 420f;
         });
         go.AddComponent<PathFollower>(f =>
         {

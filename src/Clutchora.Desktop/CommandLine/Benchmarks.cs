@@ -1,5 +1,6 @@
 using Clutchora.Engine;
 using Clutchora.PuzzleKit.Levels;
+using Clutchora.Vehicles;
 
 namespace Clutchora.Desktop;
 
@@ -10,6 +11,9 @@ public static class Benchmarks
     {
         ["behaviours"] = output => BehaviourBench.Run(output),
         ["puzzle-solver"] = output => PuzzleSolverBench.Run(output),
+        ["vehicles"] = output => VehicleBench.Run(output),
+        ["render"] = output => RenderBench.Run("render", output),
+        ["render-bare"] = output => RenderBench.Run("render-bare", output),
     };
 
     public static int Run(string name, TextWriter output)

@@ -16,17 +16,13 @@ public static class HeadlessRun
         string? script = null;
         if (options.Script is not null)
         {
-            try
+            script = ReadScript(options.Script);
+            if (script is null)
             {
-                script = File.ReadAllText(options.Script);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"clutchora: cannot read script \"{options.Script}\": {ex.Message}");
-                return 2;
+                return ScriptRunner.ParseFailed;
             }
         }
-        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error));
+        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
         host.Boot(options.Scene);
         if (script is null)
         {
@@ -39,5 +35,19 @@ public static class HeadlessRun
             Console.Out.WriteLine("script passed");
         }
         return result;
+    }
+
+    /// <summary>The script's text, or null (with a message) when it cannot be read.</summary>
+    public static string? ReadScript(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"clutchora: cannot read script \"{path}\": {ex.Message}");
+            return null;
+        }
     }
 }

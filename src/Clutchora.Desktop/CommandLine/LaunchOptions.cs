@@ -10,7 +10,7 @@ public sealed class LaunchOptions
           --scene NAME        start at this scene instead of the first one
           --data-dir DIR      where saves live (default: ~/.local/share/clutchora)
           --headless          run without a window
-          --script FILE       run an automation script, then exit (0 passed, 1 an expect failed, 2 the script is malformed)
+          --script FILE       run an automation script (in the window, or headless with --headless), then exit (0 passed, 1 an expect failed, 2 the script is malformed)
           --screenshot FILE   render, write a PNG after --frames frames, then exit
           --frames N          frames to run before the screenshot or the headless exit (default 60)
           --bench NAME        print frame-time figures: behaviours, vehicles, puzzle-solver, render, render-bare

@@ -3,12 +3,12 @@ using Clutchora.Game;
 
 namespace Clutchora.Desktop;
 
-/// <summary>Runs the game in a window; with --screenshot it writes a PNG after --frames frames and exits.</summary>
+/// <summary>Runs the game in a window: until it is closed, or for a number of frames and a screenshot.</summary>
 public static class WindowedRun
 {
     public static int Run(LaunchOptions options)
     {
-        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error));
+        using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
         var desktop = new DesktopOptions
         {
             ScreenshotPath = options.Screenshot,
@@ -16,6 +16,38 @@ public static class WindowedRun
             DataDirectory = options.DataDir,
             OnClose = () => host.Prefs.Flush(),
         };
-        return DesktopHost.Run(host.Runtime, options.Scene ?? host.Runtime.Scenes.GetSceneName(0), desktop);
+        var scene = options.Scene ?? host.Runtime.Scenes.GetSceneName(0);
+        if (options.Script is null)
+        {
+            return DesktopHost.Run(host.Runtime, scene, desktop);
+        }
+        var script = HeadlessRun.ReadScript(options.Script);
+        if (script is null)
+        {
+            return ScriptRunner.ParseFailed;
+        }
+        using var window = DesktopHost.TryOpen(host.Runtime, desktop, out var reason);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"clutchora: cannot open the game window: {reason}");
+            return 1;
+        }
+        window.AttachTo(host);
+        host.Boot(scene);
+        var runner = new ScriptRunner(host, Console.Out)
+        {
+            Screenshot = path =>
+            {
+                window.RequestScreenshot(path);
+                host.Frame();
+                return !window.ScreenshotPending;
+            },
+        };
+        var result = runner.Run(script);
+        if (result == ScriptRunner.Passed)
+        {
+            Console.Out.WriteLine("script passed");
+        }
+        return result;
     }
 }

@@ -5,8 +5,10 @@ namespace Clutchora.Desktop;
 
 /// <summary>
 /// The game in a Raylib window: opens a resizable window, feeds the runtime the window's input,
-/// ticks it once per frame and draws its scene (and UI) in the render step. F11 toggles
-/// fullscreen, F12 writes a screenshot to the data folder; closing the window calls
+/// ticks it once per frame and draws its scene (and UI) in the render step. While open it is the
+/// runtime's device (<see cref="DesktopDevice"/>) and, when an audio device opens, its sound
+/// (<see cref="RaylibAudio"/>); without one the runtime stays silent. F11 toggles fullscreen, F12
+/// writes a screenshot to the data folder; closing the window, or the game quitting, calls
 /// <see cref="DesktopOptions.OnClose"/> and shuts down cleanly. Only one host can be open at a time.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
@@ -25,6 +27,13 @@ public sealed unsafe class DesktopHost : IDisposable
         _options = options;
         _render = DrawFrame;
         Renderer = new SceneRenderer();
+        Ui = new UiRenderer();
+        Audio = options.Audio ? RaylibAudio.TryOpen() : null;
+        if (Audio is not null)
+        {
+            runtime.Audio.Backend = Audio;
+        }
+        runtime.Device.Backend = Device;
         runtime.InputSource = new RaylibInput();
         RenderWorld.Of(runtime);
     }
@@ -32,6 +41,13 @@ public sealed unsafe class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     public SceneRenderer Renderer { get; }
+
+    public UiRenderer Ui { get; }
+
+    /// <summary>The sound output, or null when the options turned audio off or no audio device opened.</summary>
+    public RaylibAudio? Audio { get; }
+
+    public DesktopDevice Device { get; } = new();
 
     public int FramesRendered { get; private set; }
 
@@ -108,7 +124,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Rl.Raylib.WindowShouldClose())
+        if (Rl.Raylib.WindowShouldClose() || Device.QuitRequested)
         {
             Close();
             return false;
@@ -125,6 +141,22 @@ public sealed unsafe class DesktopHost : IDisposable
         Runtime.Tick(FramesRendered == 0 && _options.FixedDelta is null ? 1f / 60f : dt, _render);
         return true;
     }
+
+    /// <summary>
+    /// Lets a script drive the game while this window draws it: the runtime takes the script's
+    /// input, and every frame the host runs is drawn here.
+    /// </summary>
+    public void AttachTo(GameHost host)
+    {
+        Runtime.InputSource = host.Input;
+        host.Render = _render;
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => _capturePath = path;
+
+    /// <summary>Whether a requested screenshot is still waiting to be written.</summary>
+    public bool ScreenshotPending => _capturePath is not null;
 
     /// <summary>Runs one frame and writes it to a PNG file.</summary>
     public bool StepAndSave(string path)
@@ -149,11 +181,21 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        if (!_closed)
-        {
-            _closed = true;
-        }
+        _closed = true;
         Renderer.Dispose();
+        Ui.Dispose();
+        if (Audio is not null)
+        {
+            if (Runtime.Audio.Backend == Audio)
+            {
+                Runtime.Audio.Backend = new SilentAudio();
+            }
+            Audio.Dispose();
+        }
+        if (Runtime.Device.Backend == Device)
+        {
+            Runtime.Device.Backend = new HeadlessDevice();
+        }
         if (Runtime.InputSource is RaylibInput)
         {
             Runtime.InputSource = new ScriptedInput();
@@ -193,6 +235,7 @@ public sealed unsafe class DesktopHost : IDisposable
         var height = Rl.Raylib.GetScreenHeight();
         Rl.Raylib.BeginDrawing();
         Renderer.Render(Runtime, width, height);
+        Ui.Render(Runtime);
         if (_capturePath is not null || _captureToMemory)
         {
             Rl.Rlgl.DrawRenderBatchActive();

@@ -26,9 +26,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightDirection;
     private readonly int _texture;
 
-    public LitShader(bool alphaClip)
+    public LitShader(bool textured, bool alphaClip, bool lamps)
     {
-        Shader = Rl.Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment(alphaClip));
+        Lamps = lamps;
+        Shader = Rl.Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment(textured, alphaClip, lamps));
         _mvp = Location("mvp");
         _model = Location("matModel");
         _normal = Location("matNormal");
@@ -52,6 +53,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Rl.Shader Shader { get; }
 
+    /// <summary>This variant adds the light of nearby lamps.</summary>
+    public bool Lamps { get; }
+
     public bool IsValid => Shader.Id != 0 && Shader.Id != Rl.Rlgl.GetShaderIdDefault();
 
     /// <summary>Per camera: the scene's light and fog and the eye position.</summary>
@@ -65,8 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
         var density = settings.FogEnabled ? settings.FogDensity : 0f;
         Rl.Rlgl.SetUniform(_fogDensity, &density, (int)Rl.ShaderUniformDataType.Float, 1);
         SetVec3(_viewPosition, eye);
-        var count = lightPositions.Length;
-        Rl.Rlgl.SetUniform(_lightCount, &count, (int)Rl.ShaderUniformDataType.Int, 1);
+        var count = Lamps ? lightPositions.Length : 0;
         if (count > 0)
         {
             fixed (Vector4* p = lightPositions)
@@ -77,6 +80,7 @@ internal sealed unsafe class LitShader : IDisposable
                 Rl.Rlgl.SetUniform(_lightColor, c, (int)Rl.ShaderUniformDataType.Vec4, count);
                 Rl.Rlgl.SetUniform(_lightDirection, d, (int)Rl.ShaderUniformDataType.Vec4, count);
             }
+            Rl.Rlgl.SetUniform(_lightCount, &count, (int)Rl.ShaderUniformDataType.Int, 1);
         }
         var slot = 0;
         Rl.Rlgl.SetUniform(_texture, &slot, (int)Rl.ShaderUniformDataType.Sampler2D, 1);

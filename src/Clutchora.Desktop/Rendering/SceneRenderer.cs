@@ -15,27 +15,30 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
-    private readonly LitShader _shader;
-    private readonly LitShader _clipShader;
+    /// <summary>Shader variants: plain, textured and cut-out without lamps, then the same three with lamps.</summary>
+    private readonly LitShader[] _shaders;
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly EffectDrawer _effects = new();
+    private readonly SkyPainter _sky = new();
     private readonly List<Camera> _cameras = [];
     private readonly Vector4[] _lightPositions = new Vector4[ShaderSource.MaxLights];
     private readonly Vector4[] _lightColors = new Vector4[ShaderSource.MaxLights];
     private readonly Vector4[] _lightDirections = new Vector4[ShaderSource.MaxLights];
     private readonly float[] _lightDistances = new float[ShaderSource.MaxLights];
     private DrawItem[] _opaque = new DrawItem[256];
-    private DrawItem[] _clipped = new DrawItem[32];
     private DrawItem[] _blended = new DrawItem[32];
     private int _frame;
 
     /// <summary>Needs an open window (a GL context).</summary>
     public SceneRenderer()
     {
-        _shader = new LitShader(alphaClip: false);
-        _clipShader = new LitShader(alphaClip: true);
-        if (!_shader.IsValid || !_clipShader.IsValid)
+        _shaders = new LitShader[6];
+        for (var i = 0; i < _shaders.Length; i++)
+        {
+            _shaders[i] = new LitShader(textured: i % 3 > 0, alphaClip: i % 3 == 2, lamps: i >= 3);
+        }
+        if (!Array.TrueForAll(_shaders, s => s.IsValid))
         {
             Log.Error("The lighting shader did not compile; meshes draw with Raylib's default shader.");
         }
@@ -74,8 +77,11 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _effects.Dispose();
-        _shader.Dispose();
-        _clipShader.Dispose();
+        _sky.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
     }
 
     private void CollectCameras()
@@ -112,11 +118,10 @@ public sealed class SceneRenderer : IDisposable
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Raylib.BeginScissorMode(x, y, w, h);
-        if (camera.ClearToSky || first)
+        var sky = camera.ClearToSky || first;
+        if (sky)
         {
             Rl.Raylib.ClearBackground(settings.SkyBottom.ToRaylib());
-            Rl.Raylib.DrawRectangleGradientV(x, y, w, h, settings.SkyTop.ToRaylib(), settings.SkyBottom.ToRaylib());
-            Rl.Rlgl.DrawRenderBatchActive();
         }
         else
         {
@@ -126,7 +131,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var opaqueCount = 0;
-        var clippedCount = 0;
         var blendedCount = 0;
         foreach (var r in world.Renderers)
         {
@@ -149,10 +153,6 @@ public sealed class SceneRenderer : IDisposable
                 {
                     Append(ref _blended, ref blendedCount, new DrawItem(r, s, material, distance));
                 }
-                else if (material.AlphaClip)
-                {
-                    Append(ref _clipped, ref clippedCount, new DrawItem(r, s, material, distance));
-                }
                 else
                 {
                     Append(ref _opaque, ref opaqueCount, new DrawItem(r, s, material, distance));
@@ -164,12 +164,18 @@ public sealed class SceneRenderer : IDisposable
         var lightCount = GatherLights(world, eye, mask);
 
         Begin3D(view, projection, x, y, w, h, screenHeight);
-        _shader.SetScene(settings, eye, _lightPositions.AsSpan(0, lightCount), _lightColors.AsSpan(0, lightCount), _lightDirections.AsSpan(0, lightCount));
-        DrawItems(_shader, _opaque, opaqueCount, viewProjection);
-        if (clippedCount > 0)
+        var positions = _lightPositions.AsSpan(0, lightCount);
+        var colors = _lightColors.AsSpan(0, lightCount);
+        var directions = _lightDirections.AsSpan(0, lightCount);
+        var lampOffset = lightCount > 0 ? 3 : 0;
+        for (var i = lampOffset; i < lampOffset + 3; i++)
         {
-            _clipShader.SetScene(settings, eye, _lightPositions.AsSpan(0, lightCount), _lightColors.AsSpan(0, lightCount), _lightDirections.AsSpan(0, lightCount));
-            DrawItems(_clipShader, _clipped, clippedCount, viewProjection);
+            _shaders[i].SetScene(settings, eye, positions, colors, directions);
+        }
+        DrawItems(_opaque, opaqueCount, viewProjection, lampOffset);
+        if (sky)
+        {
+            _sky.Draw(settings);
         }
         Rl.Rlgl.DisableBackfaceCulling();
         _effects.DrawLines(world, eye, mask);
@@ -178,7 +184,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Rl.Rlgl.DisableDepthMask();
             Rl.Rlgl.EnableBackfaceCulling();
-            DrawItems(_shader, _blended, blendedCount, viewProjection);
+            DrawItems(_blended, blendedCount, viewProjection, lampOffset);
             Rl.Rlgl.DisableBackfaceCulling();
             Rl.Rlgl.EnableDepthMask();
         }
@@ -194,13 +200,12 @@ public sealed class SceneRenderer : IDisposable
         End3D(screenWidth, screenHeight);
         Rl.Raylib.EndScissorMode();
         Array.Clear(_opaque, 0, opaqueCount);
-        Array.Clear(_clipped, 0, clippedCount);
         Array.Clear(_blended, 0, blendedCount);
     }
 
-    private void DrawItems(LitShader shader, DrawItem[] items, int count, Matrix4x4 viewProjection)
+    private void DrawItems(DrawItem[] items, int count, Matrix4x4 viewProjection, int lampOffset)
     {
-        Rl.Rlgl.EnableShader(shader.Shader.Id);
+        LitShader? shader = null;
         Rl.Rlgl.ActiveTextureSlot(0);
         var doubleSided = false;
         uint boundTexture = uint.MaxValue;
@@ -214,6 +219,12 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var material = item.Material;
+            var wanted = _shaders[lampOffset + (material.AlphaClip ? 2 : material.Texture is null ? 0 : 1)];
+            if (wanted != shader)
+            {
+                shader = wanted;
+                Rl.Rlgl.EnableShader(shader.Shader.Id);
+            }
             if (material.DoubleSided != doubleSided)
             {
                 doubleSided = material.DoubleSided;
@@ -226,7 +237,7 @@ public sealed class SceneRenderer : IDisposable
                     Rl.Rlgl.EnableBackfaceCulling();
                 }
             }
-            var texture = material.Texture is null ? Rl.Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture, _frame).Id;
+            var texture = material.Texture is null ? boundTexture : _textures.Get(material.Texture, _frame).Id;
             if (texture != boundTexture)
             {
                 Rl.Rlgl.EnableTexture(texture);

@@ -33,6 +33,10 @@ public sealed class Runtime : IDisposable
         Coroutines = new CoroutineRunner(Time);
         Scenes = new SceneManager(this);
         Ui = AddSystem(new EventSystem(this));
+        Tweens = AddSystem(new TweenManager(Time));
+        Audio = AddSystem(new AudioSystem(Time));
+        Device = new Device();
+        Resources = new ResourceRegistry();
         _current = this;
     }
 
@@ -65,6 +69,18 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Canvases, pointer events and the UI hit test.</summary>
     public EventSystem Ui { get; }
+
+    /// <summary>Every running tween, advanced after LateUpdate.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>Sound: the backend (silent until the host sets one), master volume, clips by name.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Vibration, links and quitting; the host sets the backend.</summary>
+    public Device Device { get; }
+
+    /// <summary>Named assets, found by the paths the game writes.</summary>
+    public ResourceRegistry Resources { get; }
 
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     internal List<Camera> Cameras { get; } = [];
@@ -256,6 +272,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Tells every component that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
     {
+        Device.ApplicationPaused = paused;
         foreach (var b in FindObjectsOfType<Behaviour>(includeInactive: true))
         {
             if (b.Awoken)

@@ -11,8 +11,8 @@ namespace Clutchora.Engine;
 /// <summary>
 /// The physics of one scene, over a Jitter2 world. Each fixed step it: rebuilds colliders and
 /// bodies changed since the last step; moves static colliders and bodies whose transforms were
-/// moved from code (kinematic bodies sweep to their transform); applies gathered forces; runs
-/// the step listeners (wheels); steps the bodies; writes their poses to their transforms; then
+/// moved from code (kinematic bodies sweep to their transform); runs the step listeners
+/// (wheels) around the gathered forces and gravity; steps the bodies; writes their poses to their transforms; then
 /// delivers collision callbacks and trigger enter / stay / exit. Queries (ray, line, sphere and
 /// box casts) see the world as of the last step plus any pending rebuilds. Not thread-safe:
 /// use it from the game thread.
@@ -51,6 +51,7 @@ public sealed class PhysicsWorld : ISceneSystem
         {
             NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
             SubstepCount = 2,
+            Gravity = JVector.Zero,
         };
         _world.BroadPhaseFilter = new CollisionLayerFilter(_byShape);
         _rayFilter = QueryFilter;
@@ -60,11 +61,11 @@ public sealed class PhysicsWorld : ISceneSystem
     /// <summary>The physics world of the runtime's active scene, made on first use.</summary>
     public static PhysicsWorld Of(Runtime runtime) => runtime.Scenes.ActiveScene.GetSystem(Create);
 
-    public Vector3 Gravity
-    {
-        get => _world.Gravity;
-        set => _world.Gravity = value;
-    }
+    /// <summary>
+    /// Gravity in m/s². It is added to every awake body's velocity at the start of each step,
+    /// before the step listeners, so that wheels and contacts see it in the same step.
+    /// </summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Step on Jitter's worker threads. Off by default: the game's worlds are small and a single thread keeps steps reproducible.</summary>
     public bool MultiThreaded { get; set; }
@@ -104,13 +105,32 @@ public sealed class PhysicsWorld : ISceneSystem
         }
         Flush();
         SyncFromTransforms(dt);
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i].PrepareStep(dt);
+        }
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].ApplyPendingForces(dt);
         }
+        ApplyGravity(dt);
         for (var i = 0; i < _listeners.Count; i++)
         {
-            _listeners[i].BeforePhysicsStep(dt);
+            _listeners[i].ApplyForces(dt);
+        }
+        if ((StepCount & 1) == 0)
+        {
+            for (var i = 0; i < _listeners.Count; i++)
+            {
+                _listeners[i].SolveContacts(dt);
+            }
+        }
+        else
+        {
+            for (var i = _listeners.Count - 1; i >= 0; i--)
+            {
+                _listeners[i].SolveContacts(dt);
+            }
         }
         _world.Step(dt, MultiThreaded);
         StepCount++;
@@ -472,6 +492,19 @@ public sealed class PhysicsWorld : ISceneSystem
             else if (t.Version != body.TransformVersion)
             {
                 PlaceBody(body);
+            }
+        }
+    }
+
+    private void ApplyGravity(float dt)
+    {
+        JVector change = Gravity * dt;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.UseGravity && !body.IsKinematic && body.Body is { IsActive: true } jitter)
+            {
+                jitter.Data.Velocity += change;
             }
         }
     }
@@ -878,11 +911,8 @@ public sealed class PhysicsWorld : ISceneSystem
 
     private bool QueryFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider))
-        {
-            return false;
-        }
-        if (_queryIgnore is not null && shape.RigidBody == _queryIgnore)
+        if (proxy is not RigidBodyShape shape || (_queryIgnore is not null && shape.RigidBody == _queryIgnore)
+            || !_byShape.TryGetValue(shape.ShapeId, out var collider))
         {
             return false;
         }

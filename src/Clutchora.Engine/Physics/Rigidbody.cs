@@ -90,11 +90,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _useGravity = value;
-            if (Body is not null)
-            {
-                Body.AffectedByGravity = value;
-                Body.SetActivationState(true);
-            }
+            Body?.SetActivationState(true);
         }
     }
 
@@ -271,16 +267,33 @@ public sealed class Rigidbody : Behaviour
     public void AddRelativeTorque(Vector3 localTorque, ForceMode mode = ForceMode.Force) =>
         AddTorque(Transform.TransformDirection(localTorque), mode);
 
-    /// <summary>Applies an impulse at a world point at once; a sleeping body stays asleep unless <paramref name="wake"/>.</summary>
+    /// <summary>
+    /// Applies an impulse at a world point at once. With <paramref name="wake"/> false a sleeping
+    /// body ignores it, and an awake body may still fall asleep while such impulses keep it still
+    /// (springs holding a parked car up, say).
+    /// </summary>
     public void ApplyImpulseAtPosition(Vector3 impulse, Vector3 position, bool wake = true)
     {
         if (Body is null || _isKinematic)
         {
             return;
         }
-        JVector j = impulse;
-        JVector p = position;
-        Body.ApplyImpulse(j, p, wake);
+        if (wake)
+        {
+            JVector j = impulse;
+            JVector p = position;
+            Body.ApplyImpulse(j, p, true);
+            return;
+        }
+        ref var data = ref Body.Data;
+        if (!data.IsActive)
+        {
+            return;
+        }
+        JVector jv = impulse;
+        data.Velocity += JVector.Multiply(jv, data.InverseMassVector);
+        JVector torque = Vector3.Cross(position - (Vector3)data.Position, impulse);
+        data.AngularVelocity += JVector.Transform(torque, data.InverseInertiaWorld);
     }
 
     /// <summary>Velocity of the body at a world point, rotation included.</summary>
@@ -407,7 +420,6 @@ public sealed class Rigidbody : Behaviour
         {
             return;
         }
-        Body.AffectedByGravity = _useGravity;
         Body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         ApplyDamping();
         ApplyConstraints();

@@ -65,8 +65,8 @@ public sealed class RenderSettings : ISceneSystem
     private void ApplyDay()
     {
         SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-        SunColor = new Color(1f, 0.96f, 0.88f);
-        AmbientColor = new Color(0.42f, 0.46f, 0.55f);
+        SunColor = new Color(0.72f, 0.69f, 0.62f);
+        AmbientColor = new Color(0.4f, 0.43f, 0.5f);
         FogColor = new Color(0.74f, 0.84f, 0.93f);
         FogDensity = 0.006f;
         SkyTop = new Color(0.33f, 0.56f, 0.88f);

@@ -108,7 +108,7 @@ public sealed class EventSystem : IRuntimeSystem
         }
     }
 
-    /// <summary>Makes <paramref name="selectable"/> the selected one, telling the old and the new.</summary>
+    /// <summary>Makes <paramref name="selectable"/> the selected one, telling the one selected before.</summary>
     public void SetSelected(Selectable? selectable)
     {
         if (selectable == CurrentSelected)
@@ -118,7 +118,6 @@ public sealed class EventSystem : IRuntimeSystem
         var old = CurrentSelected;
         CurrentSelected = selectable;
         old?.Deselected();
-        selectable?.Selected();
     }
 
     void IRuntimeSystem.FrameStart() => ProcessPointer();

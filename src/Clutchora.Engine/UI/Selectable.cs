@@ -70,11 +70,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 
-    /// <summary>Called when this control becomes the event system's selected one.</summary>
-    protected internal virtual void Selected()
-    {
-    }
-
     /// <summary>Called when another control (or nothing) becomes selected.</summary>
     protected internal virtual void Deselected()
     {

@@ -55,6 +55,21 @@ public readonly record struct UiRect(Vector2 AnchorMin, Vector2 AnchorMax, Vecto
     /// <summary>A full-height strip along the right of the parent.</summary>
     public static UiRect RightBar(float width) => new(new Vector2(1f, 0f), Vector2.One, new Vector2(-width * 0.5f, 0f), new Vector2(width, 0f));
 
+    /// <summary>
+    /// Cell <paramref name="index"/> of a grid filled row by row from the parent's top-left corner:
+    /// <paramref name="columns"/> cells of <paramref name="cell"/> size per row, <paramref name="gap"/>
+    /// between cells and <paramref name="margin"/> from the corner.
+    /// </summary>
+    public static UiRect GridCell(int index, int columns, Vector2 cell, Vector2 gap, Vector2 margin)
+    {
+        var cols = Math.Max(1, columns);
+        var column = index % cols;
+        var row = index / cols;
+        var x = margin.X + column * (cell.X + gap.X) + cell.X * 0.5f;
+        var y = -(margin.Y + row * (cell.Y + gap.Y) + cell.Y * 0.5f);
+        return TopLeft(x, y, cell.X, cell.Y);
+    }
+
     public void ApplyTo(RectTransform rect)
     {
         rect.AnchorMin = AnchorMin;

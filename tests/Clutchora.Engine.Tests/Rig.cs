@@ -3,12 +3,12 @@ using Clutchora.Engine;
 
 namespace Clutchora.Engine.Tests;
 
-/// <summary>A runtime driven like a player would: a scripted pointer, keys and whole frames.</summary>
-internal sealed class UiRig : IDisposable
+/// <summary>A runtime driven as a player would drive it: a scripted pointer and keys, whole frames of 1/60 s.</summary>
+internal sealed class Rig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public UiRig(int width = 1280, int height = 720)
+    public Rig(int width = 1280, int height = 720)
     {
         Input = new ScriptedInput();
         Input.SetScreenSize(width, height);

@@ -1,0 +1,572 @@
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// The driving HUD: the on-screen gearbox (clutch, gears 1–5, neutral, reverse), race and brake,
+/// indicators with their blink and 15-second limit, pause, camera and control-scheme buttons, and
+/// the level-1 coaching hints and objective texts. The shared driving state lives in statics.
+/// <para>
+/// HUD gear numbers: <see cref="gear"/> is −1 neutral, 0 reverse, 1..5 forward; the car's gearbox
+/// counts −1 reverse, 0 neutral, 1..5, so every shift request goes through <see cref="ToCarGear"/>.
+/// Gear buttons are numbered 1..5 forward, 6 neutral, 7 reverse.
+/// </para>
+/// </summary>
+public sealed class UIManager : Behaviour, IEngineSoundGate
+{
+    public const string Straight = "Straight";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string TutorialScene = "Tutorial";
+    public const int IndicatorSeconds = 15;
+
+    private static readonly Color Transparent = new(0f, 0f, 0f, 0f);
+    private static readonly Color IndicatorOn = new(0f, 1f, 0f);
+
+    static UIManager()
+    {
+        StaticRegistry.Register(nameof(UIManager), static () =>
+        {
+            ResetStatics();
+            Instance = null;
+        });
+    }
+
+    /// <summary>Accelerator: 1 pressed in a forward gear, −1 pressed in reverse, 0 released.</summary>
+    public static float race;
+
+    public static bool brake;
+
+    /// <summary>Selected gear: −1 neutral (or none yet), 0 reverse, 1..5 forward.</summary>
+    public static int gear = -1;
+
+    /// <summary>"Left", "Right" or "Straight".</summary>
+    public static string turn = Straight;
+
+    public static bool cameraPressed;
+
+    public static UIManager? Instance;
+
+    public bool isNeighbourHoodMode;
+    public GameObject? canvasButtons;
+    public bool clutch;
+    public bool rightIndicator;
+    public bool leftIndicator;
+    public float turnTimer = IndicatorSeconds;
+    public GameObject? pauseDialog;
+    public GameObject? hintDialog;
+    public GameObject? objectiveDialog;
+    public Text? objectiveDialogtext;
+    public bool isTutorialComplete;
+    public GameObject[] lives = [];
+    public GameObject[] mirrors = [];
+    public List<GameObject> Controls = [];
+    public bool isTime;
+    public GameObject? ChangeControlButton;
+    public GameObject? ChangeControlPanel;
+    public GameObject? speedViolation;
+    public GameObject? reverseCamBackground;
+    public GameObject? shakeCamera;
+    public GameObject[] gearNos = [];
+    public GameObject[] gears = [];
+    public AudioSource? indicatorSound;
+
+    public bool IsEngineOn { get; set; }
+
+    public static readonly string[] ObjectiveTexts =
+    [
+        "DRIVE CAR TO THE PARKING SPOT WHILE FOLLOWING ALL TRAFFIC LAWS.",
+        "DRIVE CAR TO RESTAURANT AND THEN DRIVE TO PARKING SPOT.",
+        "DRIVE CAR TO REPAIR SHOP AND THEN DRIVE TO PARKING SPOT.",
+        "DRIVE CAR TO REFUEL STATION AND THEN DRIVE TO OFFICE BUILDING.",
+        "DRIVE CAR TO SHOPPING MALL AND THEN DRIVE TO PARKING SPOT.",
+        "DRIVE CAR TO RESTAURANT, THEN DRIVE TO OFFICE BUILDING AND THEN DRIVE TO PARKING SPOT.",
+        "DRIVE CAR TO REFUEL STATION, THEN DRIVE TO SHOPPING MALL AND THEN PARK AT PARKING SPOT.",
+        "DRIVE CAR TO REPAIR SHOP, THEN DRIVE TO OFFICE BUILDING AND THEN DRIVE TO REPAIR SHOP AGAIN.",
+        "DRIVE CAR TO SHOPPING MALL, THEN DRIVE TO REFUEL STATION AND THEN DRIVE TO PARKING SPOT.",
+        "DRIVE TO OFFICE BUILDING, THEN DRIVE TO REFUEL STATION, THEN DRIVE TO REPAIR SHOP. AND THEN PARK AT PARKING SPOT.",
+    ];
+
+    private static int LevelID => ProgressStore.GetInt(ProgressKeys.LevelID);
+
+    private static int GearType => ProgressStore.GetInt(ProgressKeys.GearType);
+
+    private static int Mode => ProgressStore.GetInt(ProgressKeys.ModeNumber);
+
+    private bool InTutorialScene => Runtime.Scenes.ActiveScene.Name == TutorialScene;
+
+    /// <summary>The car gearbox index of a HUD gear: neutral −1 → 0, reverse 0 → −1, forward n → n.</summary>
+    public static int ToCarGear(int hudGear) => hudGear switch
+    {
+        -1 => 0,
+        0 => -1,
+        _ => hudGear,
+    };
+
+    public static void ResetStatics()
+    {
+        race = 0f;
+        brake = false;
+        gear = -1;
+        turn = Straight;
+        cameraPressed = false;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        if (Mode is 5 or 6 or 7)
+        {
+            SoundOn();
+            return;
+        }
+        ResetStatics();
+        ShowObjective(LevelID);
+        IsEngineOn = false;
+        SoundOn();
+    }
+
+    protected override void Update()
+    {
+        if (Input.PointerDown)
+        {
+            Child0(Runtime.Find("IndicatorL"))?.SetActive(false);
+        }
+        else if (Mode is not (5 or 6 or 7) && !isNeighbourHoodMode)
+        {
+            speedViolation?.SetActive(false);
+        }
+    }
+
+    public void OnGearPressed(int gearNo)
+    {
+        clutch = true;
+        int target;
+        if (gearNo == 7)
+        {
+            Log.Info("reversed,,,");
+            VehicleSettings.AutomaticGear = true;
+            target = 0;
+        }
+        else
+        {
+            VehicleSettings.AutomaticGear = false;
+            target = gearNo;
+            if (gearNo == 6)
+            {
+                CarController.Current?.ShiftTo(0);
+                target = -1;
+            }
+        }
+        if (target != gear)
+        {
+            gear = target;
+            CarController.Current?.ShiftTo(ToCarGear(target));
+        }
+        if (gearNo >= 1 && gearNo <= gears.Length)
+        {
+            Paint(gears[gearNo - 1], Color.White);
+        }
+        if (GearType == 0)
+        {
+            for (var k = 1; k <= 7; k++)
+            {
+                Paint(Runtime.Find("Gear" + k), Transparent);
+            }
+        }
+        foreach (var marker in gearNos)
+        {
+            marker.SetActive(false);
+            Paint(marker.Transform.Parent?.GameObject, Transparent);
+        }
+        if (gearNo >= 1 && gearNo <= gearNos.Length)
+        {
+            var marker = gearNos[gearNo - 1];
+            marker.SetActive(true);
+            Paint(marker.Transform.Parent?.GameObject, Color.White);
+        }
+        if (!isTutorialComplete && LevelID == 1 && GearType == 0)
+        {
+            Child0(Runtime.Find("Gear"))?.SetActive(false);
+            if (target != -1)
+            {
+                ShowRaceTutorial();
+            }
+        }
+        clutch = !clutch;
+    }
+
+    public void OnClutchClicked()
+    {
+        if (NewModeManager.isNewMode || Mode2GameManager.isMode2 || Mode3GameManager.isMode3 || StuntModeManager.stuntMode)
+        {
+            return;
+        }
+        if (TutorialManager.instance is { } lessons)
+        {
+            lessons.istgeardemo = true;
+            if (LevelID == 6)
+            {
+                lessons.Reversegear = true;
+                Log.Info("Level 6 hit");
+            }
+        }
+        var wasPressed = clutch;
+        clutch = !clutch;
+        var clutchButton = Runtime.Find("Clutch");
+        if (wasPressed)
+        {
+            if (clutchButton?.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = HudSprites.Load(HudSprites.ClutchPath);
+                image.Color = Color.White;
+            }
+            var pointer = Child0(Runtime.Find("Gear"));
+            if (!isTutorialComplete && LevelID == 1 && pointer is not null && !pointer.ActiveSelf)
+            {
+                ShowHint("NOW PRESS RACE AND USE TILT TO STEER.");
+            }
+        }
+        else
+        {
+            if (clutchButton?.GetComponent<Image>() is { } image)
+            {
+                image.Color = HudPalette.Pressed;
+            }
+            if (!isTutorialComplete && LevelID == 1 && InTutorialScene)
+            {
+                ShowHint("SHIFT GEAR.");
+            }
+        }
+    }
+
+    public void OnRacePressed()
+    {
+        if (clutch)
+        {
+            if (Runtime.Find("Arrow") is null)
+            {
+                ShowHint("PLEASE RELEASE CLUTCH TO ACCELERATE.");
+            }
+            return;
+        }
+        Log.Info("Gear in  OnRacePressed " + gear);
+        if (gear >= 1)
+        {
+            race = 1f;
+            SetCarInput(true);
+            if (!InTutorialScene)
+            {
+                ChangeControlButton?.SetActive(true);
+            }
+        }
+        else if (gear == 0)
+        {
+            race = -1f;
+        }
+        else if (GearType == 0)
+        {
+            SetCarInput(false);
+            if (Runtime.Find("Arrow") is null)
+            {
+                ShowHint("PLEASE SHIFT GEAR TO ACCELERATE.");
+            }
+        }
+    }
+
+    public void OnRaceReleased()
+    {
+        race = 0f;
+        if (InTutorialScene || isTutorialComplete || LevelID != 1)
+        {
+            return;
+        }
+        var pointer = Child0(Runtime.Find("Race"));
+        if (pointer is not null && pointer.ActiveSelf)
+        {
+            pointer.SetActive(false);
+            ShowHint("USE INDICATORS TO TURN LEFT OR RIGHT.");
+            Child0(Runtime.Find("IndicatorL"))?.SetActive(true);
+            isTutorialComplete = true;
+        }
+    }
+
+    public void OnBrakePressed() => brake = true;
+
+    public void OnBrakeReleased() => brake = false;
+
+    public void OnLeftIndicatorClicked()
+    {
+        leftIndicator = !leftIndicator;
+        if (leftIndicator)
+        {
+            Violations_script.TurnLUI = true;
+            turn = Left;
+            Paint(Runtime.Find("IndicatorL"), IndicatorOn);
+            IndicatorLights(0)?.SetActive(true);
+            if (rightIndicator)
+            {
+                IndicatorLights(1)?.SetActive(false);
+                rightIndicator = false;
+                CancelBlink();
+                Paint(Runtime.Find("IndicatorR"), Color.White);
+            }
+            StartCountdown();
+        }
+        else
+        {
+            turn = Straight;
+            IndicatorLights(0)?.SetActive(false);
+            Paint(Runtime.Find("IndicatorL"), Color.White);
+            CancelBlink();
+            Violations_script.TurnLUI = false;
+        }
+    }
+
+    public void OnRightIndicatorClicked()
+    {
+        rightIndicator = !rightIndicator;
+        if (rightIndicator)
+        {
+            Violations_script.TurnRUI = true;
+            turn = Right;
+            Paint(Runtime.Find("IndicatorR"), IndicatorOn);
+            IndicatorLights(1)?.SetActive(true);
+            if (leftIndicator)
+            {
+                IndicatorLights(0)?.SetActive(false);
+                leftIndicator = false;
+                CancelBlink();
+                Paint(Runtime.Find("IndicatorL"), Color.White);
+            }
+            StartCountdown();
+        }
+        else
+        {
+            turn = Straight;
+            IndicatorLights(1)?.SetActive(false);
+            Paint(Runtime.Find("IndicatorR"), Color.White);
+            CancelBlink();
+            Violations_script.TurnRUI = false;
+        }
+    }
+
+    /// <summary>Every 0.5 s: each indicator that is on flips its lights (a 1 Hz blink), with a tick.</summary>
+    public void IndicatorAnimation()
+    {
+        if (leftIndicator || rightIndicator)
+        {
+            indicatorSound?.Play();
+        }
+        if (leftIndicator && IndicatorLights(0) is { } leftLights)
+        {
+            leftLights.SetActive(!leftLights.ActiveSelf);
+        }
+        if (rightIndicator && IndicatorLights(1) is { } rightLights)
+        {
+            rightLights.SetActive(!rightLights.ActiveSelf);
+        }
+    }
+
+    /// <summary>Every second while an indicator is on: outside the driving school, 15 s on ends the level.</summary>
+    public void WaitForTurn()
+    {
+        if (InTutorialScene)
+        {
+            return;
+        }
+        turnTimer -= 1f;
+        if (turnTimer == 0f)
+        {
+            CancelInvoke(nameof(WaitForTurn));
+            ProgressStore.SetString(ProgressKeys.GameOver, "Violation2");
+            Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.BuildIndex + 1);
+        }
+    }
+
+    public void TurnOffIndicatorLeft()
+    {
+        Paint(Runtime.Find("IndicatorL"), Color.White);
+        CancelInvoke(nameof(IndicatorAnimation));
+        leftIndicator = false;
+        IndicatorLights(0)?.SetActive(false);
+    }
+
+    public void TurnOffIndicatorRight()
+    {
+        Paint(Runtime.Find("IndicatorR"), Color.White);
+        CancelInvoke(nameof(IndicatorAnimation));
+        rightIndicator = false;
+        IndicatorLights(1)?.SetActive(false);
+    }
+
+    public void LeftindicatorOff() => Paint(Runtime.Find("IndicatorL"), Color.White);
+
+    public void RightindicatorOff() => Paint(Runtime.Find("IndicatorR"), Color.White);
+
+    public void OnPause()
+    {
+        pauseDialog?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    public void OnResume()
+    {
+        pauseDialog?.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    public void OnHome()
+    {
+        Time.TimeScale = 1f;
+        Runtime.Scenes.LoadScene("MainMenu");
+    }
+
+    public void OnRestart()
+    {
+        Time.TimeScale = 1f;
+        Runtime.Scenes.ReloadScene();
+    }
+
+    public void OnCamera()
+    {
+        cameraPressed = true;
+        var pointer = Child0(Runtime.Find("Camera"));
+        if (!isTutorialComplete && LevelID == 1 && pointer is not null && pointer.ActiveSelf)
+        {
+            pointer.SetActive(false);
+            ShowHint("NOW PRESS RACE AND USE TILT TO STEER.");
+            Child0(Runtime.Find("Race"))?.SetActive(true);
+        }
+    }
+
+    public void OnObjectiveOK()
+    {
+        isTime = true;
+        objectiveDialog?.SetActive(false);
+        if (Runtime.Find("Canvas") is { } canvas)
+        {
+            for (var i = 1; i <= 4 && i < canvas.Transform.ChildCount; i++)
+            {
+                canvas.Transform.GetChild(i).GameObject.SetActive(true);
+            }
+        }
+        if (!isTutorialComplete && LevelID == 1)
+        {
+            ShowHint("PLEASE PRESS CLUTCH.");
+        }
+        foreach (var control in Controls)
+        {
+            control.SetActive(true);
+        }
+    }
+
+    public void OnHintOK()
+    {
+        Runtime.Find("OK")?.Transform.Parent?.GameObject.SetActive(false);
+        Child0(Runtime.Find("IndicatorL"))?.SetActive(false);
+    }
+
+    public void ShowHint(string hintText)
+    {
+        if (hintDialog is null)
+        {
+            return;
+        }
+        hintDialog.SetActive(true);
+        if (hintDialog.Transform.ChildCount > 0 && hintDialog.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } text)
+        {
+            text.Value = hintText;
+        }
+    }
+
+    public void ShowRaceTutorial() => ShowHint("NOW PRESS RACE AND GO STRAIGHT TO THE SPECIFIC POINT .");
+
+    public void ShowObjective(int levelID)
+    {
+        if (isNeighbourHoodMode || objectiveDialogtext is null || levelID < 1 || levelID > ObjectiveTexts.Length)
+        {
+            return;
+        }
+        objectiveDialogtext.Value = ObjectiveTexts[levelID - 1];
+    }
+
+    public void updateLives(int liv)
+    {
+        if (liv >= 0 && liv < lives.Length)
+        {
+            lives[liv].SetActive(false);
+        }
+    }
+
+    public void Steering_Wheel_control() => SelectScheme(ControlScheme.SteeringWheel);
+
+    public void Touch_screen_control() => SelectScheme(ControlScheme.TouchButtons);
+
+    public void gyro_control() => SelectScheme(ControlScheme.Tilt);
+
+    /// <summary>Switches on the sounds of the level's car.</summary>
+    public void SoundOn()
+    {
+        if (GamePlay.Instance?.SelectedCar?.GetComponent<CarController>() is { } car)
+        {
+            car.SoundGate = this;
+            car.SoundsOn();
+        }
+    }
+
+    public void DisableMirrors()
+    {
+        foreach (var mirror in mirrors)
+        {
+            mirror.SetActive(false);
+        }
+    }
+
+    private void SelectScheme(ControlScheme scheme)
+    {
+        VehicleSettings.ControlScheme = scheme;
+        ChangeControlPanel?.SetActive(false);
+    }
+
+    private void StartCountdown()
+    {
+        turnTimer = IndicatorSeconds;
+        CancelBlink();
+        InvokeRepeating(nameof(WaitForTurn), 1f, 1f);
+        InvokeRepeating(nameof(IndicatorAnimation), 0f, 0.5f);
+    }
+
+    private void CancelBlink()
+    {
+        CancelInvoke(nameof(WaitForTurn));
+        CancelInvoke(nameof(IndicatorAnimation));
+    }
+
+    private static void SetCarInput(bool enabled)
+    {
+        if (CarController.Current is { } car)
+        {
+            car.CanControl = enabled;
+        }
+    }
+
+    private GameObject? IndicatorLights(int side)
+    {
+        var lights = Runtime.Find("IndicatorLights");
+        return lights is not null && side < lights.Transform.ChildCount ? lights.Transform.GetChild(side).GameObject : null;
+    }
+
+    private static GameObject? Child0(GameObject? go) =>
+        go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject : null;
+
+    private static void Paint(GameObject? go, Color color)
+    {
+        if (go?.GetComponent<Image>() is { } image)
+        {
+            image.Color = color;
+        }
+    }
+}

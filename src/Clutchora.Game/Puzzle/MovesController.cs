@@ -1,0 +1,143 @@
+using System.Collections;
+using Clutchora.Engine;
+using Clutchora.PuzzleKit.Touch;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// Counts the player's moves (every swipe costs one) and the cars still in the lot. The moves of a level are
+/// set one second after its play begins: 200 in a challenge level, the table for the first 20 levels, the car
+/// count plus five after that. Running out while cars remain opens the out-of-moves path.
+/// </summary>
+public sealed class MovesController : Behaviour
+{
+    public const string MovesPrefix = "MOVES: ";
+
+    public List<GameObject> cars = [];
+    public int moves;
+    public int carsMoved;
+    public int totalMoves;
+    public int TotalCars;
+    public bool isLevelEnd;
+    public int carsCount;
+
+    /// <summary>Moves for each of the first 20 levels: the cars of the level and five to spare.</summary>
+    public int[] movesArrayPerLevel = [8, 8, 8, 8, 8, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 8, 10];
+
+    public int count;
+    public bool initialCount;
+
+    /// <summary>The moves display ("MOVES: n").</summary>
+    public Text? movesText;
+
+    static MovesController() => StaticRegistry.Register(typeof(MovesController).FullName!, () => instance = null);
+
+    public static MovesController? instance { get; private set; }
+
+    public void CarCount() => Invoke(nameof(TotalCarsCount), 0.2f);
+
+    public void TotalCarsCount() => TotalCars = carsCount = cars.Count;
+
+    public void TotalMoves() => StartCoroutine(DelayTotalMoves());
+
+    /// <summary>Shows the moves left; true when none are left.</summary>
+    public bool IsLevelFailed()
+    {
+        ShowMoves();
+        return moves <= 0;
+    }
+
+    public void UpdateCarsStatus()
+    {
+        carsMoved++;
+        DisplayStatus();
+    }
+
+    public void DisplayStatus() => Invoke(nameof(Delay), 0.2f);
+
+    public void Delay()
+    {
+        if (!initialCount)
+        {
+            count = cars.Count;
+            initialCount = true;
+        }
+    }
+
+    /// <summary>The replay: the moves and counts of the level start over.</summary>
+    public void ResetMoves()
+    {
+        cars.Clear();
+        TouchHandler.Instance?.SetTouch(true);
+        moves = totalMoves;
+        carsMoved = 0;
+        TotalCars = carsCount;
+        ShowMoves();
+    }
+
+    /// <summary>A new level inside the scene: its cars are counted afresh.</summary>
+    public void PrepareForLevel()
+    {
+        cars.Clear();
+        isLevelEnd = false;
+        carsMoved = 0;
+    }
+
+    /// <summary>A car has reached a road; when it was the last, running out of moves no longer fails the level.</summary>
+    public void CarReachedRoad()
+    {
+        TotalCars--;
+        if (TotalCars <= 0)
+        {
+            isLevelEnd = true;
+        }
+    }
+
+    /// <summary>No moves left with cars in the lot: touch goes off and, a second later, the level is lost unless the last car is already on its way.</summary>
+    public void EnableFailPath()
+    {
+        TouchHandler.Instance?.SetTouch(false);
+        Invoke(nameof(FailPanel), 1f);
+    }
+
+    public void FailPanel()
+    {
+        if (!isLevelEnd && movesText is not null)
+        {
+            movesText.Value = "OUT OF MOVES";
+        }
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private IEnumerator DelayTotalMoves()
+    {
+        yield return new WaitForSeconds(1f);
+        var level = ProgressStore.GetInt(ProgressKeys.CurrentLevel);
+        var granted = ProgressStore.GetInt(ProgressKeys.ChallengeMode) != 0 ? 200
+            : level >= movesArrayPerLevel.Length || level < 0 ? cars.Count + 5
+            : movesArrayPerLevel[level];
+        moves = totalMoves = granted;
+        if (movesText is not null)
+        {
+            movesText.GameObject.SetActive(true);
+        }
+        ShowMoves();
+    }
+
+    private void ShowMoves()
+    {
+        if (movesText is not null)
+        {
+            movesText.Value = MovesPrefix + moves;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Clutchora.Engine;
+using Clutchora.PuzzleKit.Environments;
+using Clutchora.PuzzleKit.Levels;
+using Clutchora.PuzzleKit.Skins;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// The skins of the puzzle's store and their templates: two car skins (a paint colour per car kind) and two
+/// environment skins (a lot palette and the obstacles). Templates are made inactive under
+/// <paramref name="parent"/> for the pools and the environment loader to copy.
+/// </summary>
+public static class PuzzleSkins
+{
+    private static readonly (string Name, Color[] Paints)[] CarSkins =
+    [
+        ("Classic", [new(0.86f, 0.2f, 0.18f), new(0.18f, 0.42f, 0.85f), new(0.98f, 0.78f, 0.12f), new(0.93f, 0.93f, 0.9f), new(0.2f, 0.6f, 0.34f), new(0.58f, 0.26f, 0.82f)]),
+        ("Candy", [new(0.98f, 0.5f, 0.66f), new(0.45f, 0.85f, 0.72f), new(1f, 0.9f, 0.42f), new(0.72f, 0.62f, 0.95f), new(1f, 0.66f, 0.42f), new(0.3f, 0.8f, 0.92f)]),
+    ];
+
+    private static readonly (string Name, LotPalette Palette, float Tint)[] EnvironmentSkins =
+    [
+        ("Park", LotPalette.Default, 0f),
+        ("Autumn", LotPalette.Default with { Grass = new Color(0.72f, 0.55f, 0.26f), Lot = new Color(0.5f, 0.46f, 0.44f) }, 1f),
+    ];
+
+    public static IEnumerable<SkinProduct> Build(Runtime runtime, Transform parent, ElementCatalog catalog)
+    {
+        var happy = EmojiSprites.Happy();
+        for (var id = 0; id < CarSkins.Length; id++)
+        {
+            var (name, paints) = CarSkins[id];
+            var models = new GameObject[paints.Length];
+            for (var index = 0; index < models.Length; index++)
+            {
+                var kind = catalog.movableObjects.FirstOrDefault(k => k.shopIndex == index) ?? catalog.movableObjects[0];
+                models[index] = CarModels.BuildTemplate(runtime, parent, kind, paints[index], happy);
+            }
+            yield return new SkinProduct { Id = id, Kind = SkinKind.Car, Name = name, Models = models, Price = id * 200 };
+        }
+        for (var id = 0; id < EnvironmentSkins.Length; id++)
+        {
+            var (name, palette, tint) = EnvironmentSkins[id];
+            var obstacles = new List<GameObject>();
+            foreach (var kind in catalog.obstacles.OrderBy(k => k.shopIndex))
+            {
+                while (obstacles.Count < kind.shopIndex)
+                {
+                    obstacles.Add(ObstacleModels.BuildTemplate(runtime, parent, kind, tint));
+                }
+                obstacles.Add(ObstacleModels.BuildTemplate(runtime, parent, kind, tint));
+            }
+            var environment = new GameObject(runtime, name + " Lot");
+            environment.SetActive(false);
+            environment.Transform.SetParent(parent, worldPositionStays: false);
+            environment.AddComponent<LotEnvironment>();
+            environment.AddComponent<LotView>(v => v.Palette = palette);
+            yield return new SkinProduct
+            {
+                Id = id,
+                Kind = SkinKind.Environment,
+                Name = name,
+                Models = obstacles,
+                EnvironmentTemplate = environment,
+                Price = id * 300,
+            };
+        }
+    }
+}

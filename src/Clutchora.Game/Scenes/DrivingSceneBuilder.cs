@@ -1,0 +1,60 @@
+using System.Numerics;
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// Puts together a driving scene around a world: the 20 player cars (inactive until the level
+/// controller picks one), the spawn points, the level controller and HUD on one object, the chase
+/// camera and the daylight.
+/// </summary>
+public static class DrivingSceneBuilder
+{
+    public const string GameManagerName = "GamePlay";
+
+    /// <summary>Builds the driving part of a scene whose world offers <paramref name="spawnPoints"/> (one per level).</summary>
+    public static GamePlay Build(Scene scene, IReadOnlyList<Transform> spawnPoints)
+    {
+        var runtime = scene.Runtime;
+        RenderSettings.Of(scene);
+        var cars = new GameObject(runtime, "Vehicles");
+        var database = CarDatabase.LoadDefault();
+        var vehicles = new List<GameObject>();
+        for (var i = 0; i < 20; i++)
+        {
+            var car = CarFactory.Build(database.Get(i), cars.Transform);
+            car.Tag = "car";
+            VehicleLook.Dress(car);
+            car.AddComponent<EngineSound>();
+            car.SetActive(false);
+            vehicles.Add(car);
+        }
+
+        var camera = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.FarClip = 600f;
+        });
+        camera.AddComponent<ChaseCamera>();
+        if (spawnPoints.Count > 0)
+        {
+            camera.Transform.Position = spawnPoints[0].Position + new Vector3(0f, 3f, -7f);
+        }
+
+        var manager = new GameObject(runtime, GameManagerName);
+        var gamePlay = manager.AddComponent<GamePlay>(g =>
+        {
+            g.vehicles = vehicles;
+            g.vehiclesPositionlevelWise = [.. spawnPoints];
+        });
+        var hud = manager.AddComponent<UIManager>();
+        var offer = manager.AddComponent<Rewarded_Video>();
+        manager.AddComponent<NewModeManager>();
+        manager.AddComponent<TutorialManager>();
+        manager.AddComponent<CarMeterCanvasControl>();
+        DrivingHud.Build(hud, gamePlay, offer);
+        return gamePlay;
+    }
+}

@@ -1,0 +1,85 @@
+namespace Clutchora.Vehicles;
+
+/// <summary>
+/// Engine, automatic clutch and gearbox between the throttle and the driven wheels. In gear
+/// the clutch locks once the wheels turn the engine at least at its launch speed (idle with the
+/// throttle closed); below that it slips, holding the engine near the launch speed and passing
+/// on its torque, so the car pulls away without stalling and never creeps with the throttle
+/// closed. While locked the engine follows the wheels, its torque (engine braking included) and
+/// its inertia reach them through the gear ratio. In neutral or during a change the engine revs
+/// freely between idle and the limiter.
+/// </summary>
+public sealed class Drivetrain
+{
+    public Drivetrain(CarEngine engine, Gearbox gearbox, float efficiency = CarDatabase.DrivetrainEfficiency)
+    {
+        Engine = engine;
+        Gearbox = gearbox;
+        Efficiency = efficiency;
+    }
+
+    public CarEngine Engine { get; }
+
+    public Gearbox Gearbox { get; }
+
+    public float Efficiency { get; }
+
+    public bool EngineRunning { get; set; }
+
+    public float EngineRpm { get; private set; }
+
+    /// <summary>True while the clutch is closed and the engine turns with the wheels.</summary>
+    public bool ClutchLocked { get; private set; }
+
+    /// <summary>Starts the engine at idle at once.</summary>
+    public void StartEngine()
+    {
+        EngineRunning = true;
+        EngineRpm = MathF.Max(EngineRpm, Engine.IdleRpm);
+    }
+
+    public void StopEngine() => EngineRunning = false;
+
+    /// <summary>
+    /// Advances one step. <paramref name="wheelSpeed"/> is the mean spin of the driven wheels in
+    /// rad/s (positive rolling forward). Returns the torque for the driven wheels together;
+    /// <paramref name="reflectedInertia"/> is the engine's inertia as the wheels feel it.
+    /// </summary>
+    public float Step(float dt, float throttle, float wheelSpeed, out float reflectedInertia)
+    {
+        Gearbox.Step(dt);
+        reflectedInertia = 0f;
+        ClutchLocked = false;
+        throttle = Math.Clamp(throttle, 0f, 1f);
+        if (!EngineRunning)
+        {
+            EngineRpm = MathF.Max(0f, EngineRpm - 4000f * dt);
+            return 0f;
+        }
+        var gear = Gearbox.EngagedGear;
+        if (gear == Gearbox.Neutral)
+        {
+            RevFreely(dt, throttle);
+            return 0f;
+        }
+        var ratio = Gearbox.TotalRatio(gear);
+        var coupledRpm = wheelSpeed * ratio * 30f / MathF.PI;
+        var launchRpm = Engine.IdleRpm + throttle * (Engine.LaunchRpm - Engine.IdleRpm);
+        if (coupledRpm >= launchRpm)
+        {
+            ClutchLocked = true;
+            EngineRpm = coupledRpm;
+            reflectedInertia = Engine.Inertia * ratio * ratio;
+            return Engine.Torque(EngineRpm, throttle) * ratio * Efficiency;
+        }
+        EngineRpm += (launchRpm - EngineRpm) * MathF.Min(1f, dt * 8f);
+        return MathF.Max(0f, Engine.Torque(EngineRpm, throttle)) * ratio * Efficiency;
+    }
+
+    private void RevFreely(float dt, float throttle)
+    {
+        var net = Engine.Torque(EngineRpm, throttle);
+        EngineRpm += net / Engine.Inertia * dt * 30f / MathF.PI;
+        EngineRpm = Math.Clamp(EngineRpm, Engine.IdleRpm, Engine.RedlineRpm);
+    }
+}

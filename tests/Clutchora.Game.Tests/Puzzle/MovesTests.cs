@@ -1,0 +1,47 @@
+using System.Numerics;
+using Clutchora.PuzzleKit.Levels;
+using Clutchora.PuzzleKit.Touch;
+
+namespace Clutchora.Game.Tests.Puzzle;
+
+public sealed class MovesTests
+{
+    // Two cars nose to nose in a row of four: every swipe towards each other is a move that goes nowhere.
+    private static LevelDatabase Jam => TestLevels.Repeat(TestLevels.Level(4, 3, TestLevels.Car(1, 1, 90), TestLevels.Car(2, 1, 270)));
+
+    [Fact]
+    public void Running_out_of_moves_with_cars_left_switches_touch_off_and_says_so_a_second_later()
+    {
+        using var rig = new PuzzleRig(Jam, levelId: 1);
+        rig.UntilPlay();
+        var moves = MovesController.instance!;
+        Assert.Equal(moves.movesArrayPerLevel[1], moves.moves);
+        Assert.Equal("MOVES: " + moves.moves, rig.Host.ReadText("MovesText"));
+
+        Assert.True(rig.Host.Swipe("Car0", 120, 0));
+        rig.Host.Wait(0.3f);
+        while (moves.moves > 0)
+        {
+            PuzzleRig.Car(0).TryMove(new Vector2(-100f, 0f));
+            rig.Host.Wait(0.3f);
+        }
+        Assert.False(TouchHandler.Instance!.IsTouchEnabled);
+        rig.Host.Wait(1.1f);
+        Assert.Equal("OUT OF MOVES", rig.Host.ReadText("MovesText"));
+
+        Assert.True(rig.Host.Click("ReplayButton"));
+        Assert.True(TouchHandler.Instance.IsTouchEnabled);
+        Assert.Equal(moves.totalMoves, moves.moves);
+    }
+
+    [Fact]
+    public void From_level_20_on_a_level_grants_its_car_count_and_five()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(4), 21), levelId: 20);
+        rig.UntilPlay();
+
+        Assert.Equal(9, MovesController.instance!.totalMoves);
+        Assert.True(rig.Host.Runtime.Probes.TryRead("puzzle.moves", out var probe));
+        Assert.Equal(9, probe);
+    }
+}

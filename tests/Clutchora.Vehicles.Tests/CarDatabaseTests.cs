@@ -1,0 +1,74 @@
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+
+namespace Clutchora.Vehicles.Tests;
+
+public sealed class CarDatabaseTests
+{
+    private const string GoodRecord = """
+        {"id": "Car_0", "name": "Test", "massKg": 1100, "powerKw": 75, "idleRpm": 800, "redlineRpm": 6500,
+         "torqueCurve": [[800, 95], [3000, 138], [4500, 140], [6500, 100]],
+         "gearRatios": [3.45, 2.05, 1.4, 1.05, 0.83], "reverseRatio": 3.3, "finalDrive": 4.5, "topSpeedKmh": 170,
+         "bodySize": [1.75, 1.45, 4.0], "colour": "#C03020", "price": 100}
+        """;
+
+    [Fact]
+    public void ShippedFileHoldsTwentyDistinctValidCars()
+    {
+        using var runtime = new Runtime();
+        runtime.Logger.Output = null;
+        var database = CarDatabase.LoadDefault();
+
+        Assert.Equal(20, database.Count);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "Car_" + i), database.Records.Select(r => r.Id));
+        Assert.Empty(runtime.Logger.Recent);
+        var figures = database.Records.Select(r => (r.MassKg, r.PowerKw, r.TopSpeedKmh, r.FinalDrive, r.Colour)).ToList();
+        Assert.Equal(figures.Count, figures.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("\"massKg\": 1100,", "", "has no 'massKg'")]
+    [InlineData("[3.45, 2.05, 1.4, 1.05, 0.83]", "[3.45, 2.05, 2.4, 1.05, 0.83]", "do not fall")]
+    [InlineData("[3.45, 2.05, 1.4, 1.05, 0.83]", "[3.45, 2.05, 1.4]", "3 gear ratios")]
+    [InlineData("\"#C03020\"", "\"orange\"", "not #RRGGBB")]
+    [InlineData("\"massKg\": 1100", "\"massKg\": -5", "outside")]
+    [InlineData("[[800, 95], [3000, 138], [4500, 140], [6500, 100]]", "[[800, 95], [700, 138]]", "do not rise")]
+    public void MalformedRecordIsLoggedAndReplacedByTheDefaultCar(string replace, string with, string logged)
+    {
+        using var runtime = new Runtime();
+        runtime.Logger.Output = null;
+        var database = CarDatabase.Parse("{\"cars\": [" + GoodRecord.Replace(replace, with) + "]}");
+
+        var record = database.Get("Car_0");
+        Assert.Equal(CarRecord.Default with { Id = "Car_0" }, record);
+        Assert.Contains(runtime.Logger.Recent, l => l.StartsWith("[error] cars.json: car 'Car_0'") && l.Contains(logged));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"cars\": 5}")]
+    [InlineData("[]")]
+    public void UnreadableFileGivesTheDefaultCarForEveryId(string json)
+    {
+        using var runtime = new Runtime();
+        runtime.Logger.Output = null;
+        var database = CarDatabase.Parse(json);
+
+        Assert.Equal(0, database.Count);
+        Assert.Equal(CarRecord.Default.MassKg, database.Get(7).MassKg);
+        Assert.Equal("Car_7", database.Get(7).Id);
+        Assert.Contains(runtime.Logger.Recent, l => l.StartsWith("[error] cars.json"));
+    }
+
+    [Fact]
+    public void TopSpeedBeyondFifthGearIsLoweredWithAWarning()
+    {
+        using var runtime = new Runtime();
+        runtime.Logger.Output = null;
+        var database = CarDatabase.Parse("{\"cars\": [" + GoodRecord.Replace("\"topSpeedKmh\": 170", "\"topSpeedKmh\": 400") + "]}");
+
+        var record = database.Get("Car_0");
+        Assert.True(record.TopSpeedKmh < record.SpeedAtRpm(5, record.RedlineRpm), $"top speed {record.TopSpeedKmh}");
+        Assert.Contains(runtime.Logger.Recent, l => l.StartsWith("[warn]") && l.Contains("cannot reach 400"));
+    }
+}
