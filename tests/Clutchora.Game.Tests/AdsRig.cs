@@ -15,7 +15,7 @@ public sealed class AdsRig : IDisposable
 
     private readonly bool _ownsFolder;
 
-    public AdsRig(bool withDataFolder = false, string? dataDir = null, IReadOnlyList<SceneDefinition>? scenes = null)
+    public AdsRig(bool withDataFolder = false, string? dataDir = null, IReadOnlyList<SceneDefinition>? scenes = null, Action<PrefsFile>? prefs = null)
     {
         if (withDataFolder && dataDir is null)
         {
@@ -24,6 +24,7 @@ public sealed class AdsRig : IDisposable
         }
         DataDir = dataDir;
         Host = new GameHost(GameSetup.HostOptions(dataDir, 1, null, scenes ?? [new SceneDefinition(Blank, _ => { })]));
+        prefs?.Invoke(Host.Prefs);
         Host.Boot();
         Host.Frame();
     }

@@ -4,7 +4,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The outside services the game uses, behind their interfaces: the ad network, analytics,
-/// attribution, remote configuration, in-app review and the link opener. The host installs the
+/// attribution, remote configuration, in-app review, the link opener and the display. The host installs the
 /// local implementations at start (<see cref="Install"/>), with the data folder for the event log
 /// and the remote configuration file; a real service can take a slot's place later. Only the ad
 /// and analytics facades use the ad network, analytics and attribution.
@@ -24,6 +24,7 @@ public static class PlatformServices
     private static IReviewService? _review;
     private static ILinkOpener? _links;
     private static IRewardedAds? _rewardedAds;
+    private static IDisplay? _display;
     private static IEventSink[]? _sinks;
 
     static PlatformServices()
@@ -83,6 +84,13 @@ public static class PlatformServices
         set => _rewardedAds = value;
     }
 
+    /// <summary>Screen size, render resolution, frame rate and quality settings.</summary>
+    public static IDisplay Display
+    {
+        get => _display ??= new LocalDisplay(Runtime.Current);
+        set => _display = value;
+    }
+
     /// <summary>The local network when that is the one installed (the desktop's), else null.</summary>
     public static LocalAdNetwork? LocalAds => _ads as LocalAdNetwork;
 
@@ -99,6 +107,7 @@ public static class PlatformServices
         _review = new LoggingReviewService();
         _links = new SystemLinkOpener(runtime);
         _rewardedAds = new FacadeRewardedAds();
+        _display = new LocalDisplay(runtime);
     }
 
     private static DateTime Now() => UtcNow();
@@ -114,6 +123,7 @@ public static class PlatformServices
         _review = null;
         _links = null;
         _rewardedAds = null;
+        _display = null;
         _sinks = null;
         Events = new MemoryEventSink();
         EventLogPath = null;

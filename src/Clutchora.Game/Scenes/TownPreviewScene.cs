@@ -26,7 +26,7 @@ public static class TownPreviewScene
         var carMesh = CarMesh();
         var cars = new GameObject(scene.Runtime, "Preview Cars");
         var index = 0;
-        foreach (var level in new[] { 1, 3, 5 })
+        foreach (var level in new[] { 1, 2, 3, 5 })
         {
             if (town.SpawnPoint(level) is { } spawn)
             {
@@ -51,7 +51,7 @@ public static class TownPreviewScene
         var viewer = camera.AddComponent<TownPreviewCamera>();
         var half = town.Map.HalfSize;
         viewer.AddView(new Vector3(-half.X * 0.35f, half.Y * 1.35f, -half.Y * 1.75f), new Vector3(0f, 0f, -half.Y * 0.1f), 0.0012f);
-        foreach (var level in new[] { 1, 3, 4, 5 })
+        foreach (var level in new[] { 1, 2, 3, 4, 5 })
         {
             if (town.SpawnPoint(level) is { } spawn)
             {
@@ -62,7 +62,27 @@ public static class TownPreviewScene
         }
         if (town.Junctions.FirstOrDefault(j => j.IsRoundabout) is { } roundabout)
         {
-            viewer.AddView(roundabout.Center + new Vector3(-45f, 42f, -55f), roundabout.Center, 0.003f);
+            viewer.AddView(roundabout.Center + new Vector3(-18f, 55f, -30f), roundabout.Center, 0.002f);
+        }
+        foreach (var name in Town.DestinationNames)
+        {
+            if (!town.Destinations.TryGetValue(name, out var destination))
+            {
+                continue;
+            }
+            var zone = destination.GameObject.Transform.Position;
+            if (destination.Building is { } building)
+            {
+                // From above the street beyond the destination's zone, looking back at the building.
+                var target = building.Center with { Y = 3f };
+                var away = Vector3.Normalize((zone - building.Center) with { Y = 0f });
+                viewer.AddView(zone + away * 16f + new Vector3(0f, 6f, 0f), target, 0.003f);
+            }
+            else
+            {
+                var forward = destination.GameObject.Transform.Forward;
+                viewer.AddView(zone - forward * 14f + new Vector3(0f, 8f, 0f), zone, 0.003f);
+            }
         }
         Log.Info($"Town preview: {town.SceneryMeshCount} scenery meshes, {town.SceneryTriangles} triangles, {index} cars, {viewer.ViewCount} views.");
     }
@@ -89,7 +109,7 @@ public static class TownPreviewScene
         b.AddBox(new Vector3(0f, 0.65f, 0f), new Vector3(1.75f, 0.7f, 4.1f));
         b.AddBox(new Vector3(0f, 1.25f, -0.3f), new Vector3(1.55f, 0.55f, 2.1f));
         b.BeginSubMesh();
-        b.AddBox(new Vector3(0f, 1.25f, -0.3f), new Vector3(1.6f, 0.42f, 1.9f));
+        b.AddBox(new Vector3(0f, 1.27f, -0.3f), new Vector3(1.58f, 0.36f, 2.14f));
         foreach (var x in new[] { -0.82f, 0.82f })
         {
             foreach (var z in new[] { -1.3f, 1.3f })

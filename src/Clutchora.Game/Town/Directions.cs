@@ -12,8 +12,6 @@ public static class Directions
     /// <summary>The direction a quarter turn clockwise (to the right, seen from above).</summary>
     public static Direction RightOf(this Direction d) => (Direction)(((int)d + 1) % 4);
 
-    public static Direction LeftOf(this Direction d) => (Direction)(((int)d + 3) % 4);
-
     /// <summary>Column step on the map (east is +1).</summary>
     public static int ColumnStep(this Direction d) => d switch
     {

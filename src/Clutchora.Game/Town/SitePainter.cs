@@ -198,8 +198,10 @@ internal sealed class SitePainter
         {
             _paint.Box(_materials.Shutter, Color.White, baseAt + f.Vector() * (d / 2f + 0.04f) + right * (i * w / 4f) + new Vector3(0f, 2.1f, 0f), new Vector3(w / 2f - 2f, 4.2f, 0.08f), yaw);
         }
-        _paint.Box(_materials.Plain, new Color(0.12f, 0.12f, 0.12f), baseAt + f.Vector() * (d / 2f + 0.05f) + new Vector3(0f, 5.1f, 0f), new Vector3(w - 1f, 1f, 0.1f), yaw);
-        _furniture.SignFace(_materials.Repair, baseAt + f.Vector() * (d / 2f + 0.12f) + new Vector3(0f, 5.1f, 0f), 2.4f, yaw);
+        _paint.Box(_materials.Hazard, Color.White, baseAt + f.Vector() * (d / 2f + 0.05f) + new Vector3(0f, 5.1f, 0f), new Vector3(w - 1f, 0.9f, 0.1f), yaw);
+        // The diamond sign stands on the roof's front edge.
+        _furniture.Post(baseAt + f.Vector() * (d / 2f - 0.3f) + new Vector3(0f, 6f, 0f), 1.2f, 0.08f);
+        _furniture.SignFace(_materials.Repair, baseAt + f.Vector() * (d / 2f - 0.2f) + new Vector3(0f, 8.2f, 0f), 3.4f, yaw);
         // A stack of tyres by the door.
         var tyres = baseAt + f.Vector() * (d / 2f + 1.2f) + right * (w / 2f - 0.8f);
         for (var i = 0; i < 4; i++)

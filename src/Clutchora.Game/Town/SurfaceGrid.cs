@@ -83,13 +83,6 @@ internal sealed class SurfaceGrid
         return rects;
     }
 
-    /// <summary>The point in the middle of a cell.</summary>
-    public Vector3 CellCenter(int x, int z)
-    {
-        var (x0, x1, z0, z1) = CellBox(x, z);
-        return new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f);
-    }
-
     private bool RunFits(int x0, int x1, int z, bool[] used, Func<SurfaceKind, bool> member)
     {
         for (var x = x0; x <= x1; x++)

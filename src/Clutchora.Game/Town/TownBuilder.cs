@@ -13,7 +13,7 @@ namespace Clutchora.Game;
 public static class TownBuilder
 {
     /// <summary>Grass beyond the map's edge, in metres.</summary>
-    public const float GroundMargin = 300f;
+    public const float GroundMargin = 1500f;
 
     /// <summary>Height of the destination trigger zones.</summary>
     public const float ZoneHeight = 4f;

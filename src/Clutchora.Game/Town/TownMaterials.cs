@@ -65,6 +65,11 @@ internal sealed class TownMaterials
             Texture = TextureData.Stripes(32, 6, new Color(0.62f, 0.64f, 0.66f), new Color(0.5f, 0.52f, 0.55f), vertical: false),
             TextureScale = new Vector2(0.25f, 0.25f),
         };
+        Hazard = new Material("Town hazard band")
+        {
+            Texture = TextureData.Stripes(32, 4, new Color(1f, 0.8f, 0.1f), new Color(0.1f, 0.1f, 0.1f)),
+            TextureScale = new Vector2(0.5f, 0.5f),
+        };
         StopSign = SignMaterial("Stop sign", TextureData.Sign(64, SignShape.Octagon, new Color(0.8f, 0.08f, 0.08f), Color.White, Color.White, SignMark.Bar));
         YieldSign = SignMaterial("Yield sign", TextureData.Sign(64, SignShape.InvertedTriangle, Color.White, new Color(0.82f, 0.1f, 0.1f), Color.White));
         ParkingSign = SignMaterial("Parking sign", ParkingPicture());
@@ -93,6 +98,9 @@ internal sealed class TownMaterials
     public Material Awning { get; }
 
     public Material Shutter { get; }
+
+    /// <summary>Yellow and black stripes (the repair shop's band).</summary>
+    public Material Hazard { get; }
 
     public Material StopSign { get; }
 

@@ -18,8 +18,6 @@ internal sealed class TownPainter
     private readonly List<(Material Material, int X, int Z)> _order = [];
     private readonly StaticBatch _batch = new(CellSize);
 
-    public int PieceCount { get; private set; }
-
     public void Box(Material material, Color color, Vector3 center, Vector3 size, float yaw = 0f) =>
         At(material, color, center, yaw).AddBox(Vector3.Zero, size);
 
@@ -50,14 +48,14 @@ internal sealed class TownPainter
 
     /// <summary>
     /// An upright picture (a sign face) of <paramref name="size"/> whose front looks along
-    /// <paramref name="yaw"/>, texture coordinates 0..1 across the face.
+    /// <paramref name="yaw"/>; the picture's first row shows at the top.
     /// </summary>
     public void Face(Material material, Color color, Vector3 center, Vector2 size, float yaw)
     {
         var hx = size.X / 2f;
         var hy = size.Y / 2f;
         At(material, color, center, yaw).AddQuad(new(hx, -hy, 0), new(hx, hy, 0), new(-hx, hy, 0), new(-hx, -hy, 0),
-            new(0, 1), new(0, 0), new(1, 0), new(1, 1));
+            new(0, 0), new(0, 1), new(1, 1), new(1, 0));
     }
 
     public void Strip(Material material, Color color, ReadOnlySpan<Vector3> path, float width, float lift) =>
@@ -99,7 +97,6 @@ internal sealed class TownPainter
         builder.Transform = local
             ? Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(position)
             : Matrix4x4.Identity;
-        PieceCount++;
         return builder;
     }
 

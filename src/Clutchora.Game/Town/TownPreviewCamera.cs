@@ -10,7 +10,7 @@ namespace Clutchora.Game;
 /// </summary>
 public sealed class TownPreviewCamera : Behaviour
 {
-    public float holdSeconds = 3f;
+    public float holdSeconds = 2f;
 
     private readonly List<(Vector3 Position, Vector3 Target, float Fog)> _views = [];
     private int _index = -1;

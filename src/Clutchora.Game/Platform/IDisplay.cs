@@ -1,0 +1,31 @@
+namespace Clutchora.Game;
+
+/// <summary>
+/// The screen as the settings see it: its native size and refresh rate, the render resolution,
+/// the frame-rate target, vertical sync, multi-sample anti-aliasing and the texture mip limit.
+/// </summary>
+public interface IDisplay
+{
+    /// <summary>The size the screen has now.</summary>
+    ScreenSize CurrentResolution { get; }
+
+    int RefreshRate { get; }
+
+    /// <summary>The render resolution last set.</summary>
+    ScreenSize Resolution { get; }
+
+    bool FullScreen { get; }
+
+    int TargetFrameRate { get; set; }
+
+    /// <summary>0 no vertical sync, 1 sync on every vertical blank.</summary>
+    int VSyncCount { get; set; }
+
+    /// <summary>Samples of multi-sample anti-aliasing: 0, 2, 4 or 8.</summary>
+    int AntiAliasing { get; set; }
+
+    /// <summary>Mip levels dropped from every texture; 0 is full resolution.</summary>
+    int MipmapLimit { get; set; }
+
+    void SetResolution(int width, int height, bool fullScreen);
+}

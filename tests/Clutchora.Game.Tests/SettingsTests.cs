@@ -1,0 +1,261 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game.Tests;
+
+public sealed class SettingsTests
+{
+    /// <summary>A menu-like scene: a camera with its settings loader and a canvas holding the settings panel.</summary>
+    private static AdsRig Menu(Action<PrefsFile>? prefs = null)
+    {
+        var rig = new AdsRig(scenes:
+        [
+            new SceneDefinition("Menu", _ =>
+            {
+                var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+                SettingsLoader.AddTo(camera);
+                var canvas = Ui.Canvas("Canvas");
+                canvas.Button("SettingsButton", "SETTINGS", UiRect.TopRight(-100, -50, 160, 60));
+                var panel = SettingsPanel.Build(canvas.Root);
+                canvas.Root.Transform.Find("SettingsButton")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => panel.SetActive(true));
+            }),
+        ], prefs: prefs);
+        return rig;
+    }
+
+    private static bool CounterShown(AdsRig rig) => Camera.Main!.GetComponent<FpsCounter>() is not null;
+
+    [Fact]
+    public void A_fresh_install_has_every_graphics_switch_off_and_no_counter()
+    {
+        using var rig = Menu();
+        rig.Host.Click("SettingsButton");
+        Assert.NotNull(rig.Host.Find(SettingsPanel.PanelName));
+        foreach (var name in new[] { "ShaftToggle", "ColorGradingToggle", "BloomToggle", "ShowFPSToggle", "VSyncToggle" })
+        {
+            Assert.False(rig.Host.Find(name)!.GetComponent<Toggle>()!.IsOn);
+        }
+        Assert.False(CounterShown(rig));
+        Assert.Equal(0, PlatformServices.Display.VSyncCount);
+        Assert.Equal(0, PlatformServices.Display.AntiAliasing);
+        Assert.Equal(0, PlatformServices.Display.MipmapLimit);
+        Assert.True(rig.Host.Click(SettingsPanel.CloseName));
+        Assert.Null(rig.Host.Find(SettingsPanel.PanelName));
+    }
+
+    [Fact]
+    public void The_frame_rate_counter_comes_and_goes_with_its_switch()
+    {
+        using var rig = Menu();
+        rig.Host.Click("SettingsButton");
+        rig.Host.Click("ShowFPSToggle");
+        rig.Host.Frame();
+        Assert.Equal(Settings.On, rig.Host.Prefs.GetInt(Settings.ShowFpsKey));
+        Assert.True(CounterShown(rig));
+        rig.Wait(1f);
+        Assert.Equal("FPS 60", rig.Host.ReadText("FpsText"));
+
+        rig.Host.Click("ShowFPSToggle");
+        rig.Host.Frames(2);
+        Assert.Equal(Settings.Off, rig.Host.Prefs.GetInt(Settings.ShowFpsKey));
+        Assert.False(CounterShown(rig));
+        Assert.Null(rig.Host.Runtime.FindIncludingInactive("FpsText"));
+    }
+
+    [Theory]
+    [InlineData("Shaft", "ShaftToggle")]
+    [InlineData("colorGrading", "ColorGradingToggle")]
+    [InlineData("Bloom", "BloomToggle")]
+    [InlineData("vSync", "VSyncToggle")]
+    public void A_switch_stores_3_when_on_and_0_when_off(string key, string toggle)
+    {
+        using var rig = Menu();
+        rig.Host.Click("SettingsButton");
+        rig.Host.Click(toggle);
+        Assert.Equal(Settings.On, rig.Host.Prefs.GetInt(key));
+        rig.Host.Click(toggle);
+        Assert.Equal(Settings.Off, rig.Host.Prefs.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(0, 0)]
+    public void Vertical_sync_follows_its_stored_switch(int stored, int syncCount)
+    {
+        using var rig = Menu(p => p.SetInt(Settings.VSyncKey, stored));
+        rig.Host.Frame();
+        Assert.Equal(syncCount, PlatformServices.Display.VSyncCount);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 2, false)]
+    [InlineData(2, 4, false)]
+    [InlineData(3, 8, false)]
+    [InlineData(7, 0, true)]
+    public void Anti_aliasing_levels_give_their_sample_counts(int stored, int samples, bool reported)
+    {
+        using var rig = Menu(p => p.SetInt(Settings.AntiAliasingKey, stored));
+        rig.Host.Frame();
+        Assert.Equal(samples, PlatformServices.Display.AntiAliasing);
+        Assert.Equal(reported, rig.Host.Runtime.Logger.Contains("\"AntiAliasing\""));
+    }
+
+    [Fact]
+    public void The_stored_counter_switch_shows_the_counter_in_every_scene_with_a_settings_loader()
+    {
+        using var rig = Menu(p => p.SetInt(Settings.ShowFpsKey, Settings.On));
+        rig.Host.Frame();
+        Assert.True(CounterShown(rig));
+        Assert.NotNull(rig.Host.Find("FpsText"));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 2400, 1080, 1600, 720)]
+    [InlineData(1f, 1920, 1080, 1920, 1080)]
+    [InlineData(0f, 1920, 1080, 1920, 1080)]
+    public void The_render_resolution_divides_the_native_size_on_every_start(float quality, int width, int height, int renderWidth, int renderHeight)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("clutchora-res-").FullName;
+        try
+        {
+            for (var launch = 0; launch < 2; launch++)
+            {
+                using var rig = new AdsRig(dataDir: dataDir);
+                var display = launch == 0 ? new LocalDisplay(rig.Host.Runtime, new ScreenSize(width, height)) : new LocalDisplay(rig.Host.Runtime, new ScreenSize(renderWidth, renderHeight));
+                PlatformServices.Display = display;
+                new GameObject("Quality").AddComponent<PixelQualityScale>(p => p.ResolutionQuality = quality);
+                rig.Host.Frame();
+                Assert.Equal(new ScreenSize(renderWidth, renderHeight), display.Resolution);
+                Assert.True(display.FullScreen);
+                Assert.Equal(width, rig.Host.Prefs.GetInt(PixelQualityScale.WidthKey));
+                Assert.Equal(height, rig.Host.Prefs.GetInt(PixelQualityScale.HeightKey));
+                Assert.True(rig.Host.Runtime.Logger.Contains($"Resolution: Width: {renderWidth}Height: {renderHeight}"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 60)]
+    [InlineData(true, LocalDisplay.DefaultRefreshRate)]
+    public void The_frame_rate_target_is_the_default_or_the_refresh_rate(bool automatic, int target)
+    {
+        using var rig = new AdsRig();
+        PlatformServices.Display.TargetFrameRate = 1;
+        new GameObject("Fps").AddComponent<NewFpsCounter>(f => f.setFrameRateAutomatically = automatic);
+        Assert.Equal(target, PlatformServices.Display.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void The_parking_steering_choice_shows_its_control_set_and_highlight(int stored, bool steering, bool arrows)
+    {
+        using var rig = Menu(p => p.SetInt(ProgressKeys.ControlType, stored));
+        var panel = rig.Host.Runtime.FindIncludingInactive(SettingsPanel.PanelName)!;
+        var wheel = new GameObject("SteeringSet");
+        var keys = new GameObject("ArrowSet");
+        var choice = panel.GetComponent<ControlsSelection>()!;
+        choice.SteeringControl = wheel;
+        choice.ArrowControl = keys;
+        panel.SetActive(true);
+        Assert.Equal(steering, wheel.ActiveSelf);
+        Assert.Equal(arrows, keys.ActiveSelf);
+        Assert.Equal(steering, rig.Shown("SteeringChoiceGlow"));
+        Assert.Equal(arrows, rig.Shown("ArrowsChoiceGlow"));
+
+        rig.Host.Click(steering ? "ArrowsChoice" : "SteeringChoice");
+        Assert.Equal(1 - stored, rig.Host.Prefs.GetInt(ProgressKeys.ControlType));
+        Assert.Equal(!steering, wheel.ActiveSelf);
+        Assert.Equal(!arrows, keys.ActiveSelf);
+    }
+
+    [Fact]
+    public void Any_other_steering_value_changes_nothing()
+    {
+        using var rig = Menu(p => p.SetInt(ProgressKeys.ControlType, 3));
+        var panel = rig.Host.Runtime.FindIncludingInactive(SettingsPanel.PanelName)!;
+        panel.SetActive(true);
+        Assert.True(rig.Shown("SteeringChoiceGlow"));
+        Assert.True(rig.Shown("ArrowsChoiceGlow"));
+    }
+
+    [Theory]
+    [InlineData(0, 4, true, false)]
+    [InlineData(1, 4, false, true)]
+    [InlineData(0, 0, true, false)]
+    [InlineData(1, 0, false, false)]
+    public void The_gear_box_choice_is_offered_once_per_visit_after_the_menu(int shownBefore, int mode, bool offered, bool engineButton)
+    {
+        using var rig = new AdsRig();
+        rig.Host.Prefs.SetInt(ProgressKeys.ShowGearSelection, shownBefore);
+        rig.Host.Prefs.SetInt(ProgressKeys.ModeNumber, mode);
+        var start = new GameObject("StartEngine");
+        start.SetActive(false);
+        var autoPresses = 0;
+        var auto = Ui.Canvas("Hud").Button("AutoGear", "AUTO", UiRect.Center(0, 0, 10, 10), () => autoPresses++).Last!.GetComponent<Button>()!;
+        GearBoxPanel.Build(Ui.Canvas("GearCanvas"), start, auto);
+        Assert.Equal(offered, rig.Shown(GearBoxPanel.PanelName));
+        Assert.Equal(engineButton, start.ActiveSelf);
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.ShowGearSelection));
+        if (!offered)
+        {
+            return;
+        }
+        rig.Host.Frame();
+        Assert.True(rig.Host.Click("AutoGearBox"));
+        Assert.Equal(1, autoPresses);
+        Assert.False(rig.Shown(GearBoxPanel.PanelName));
+        Assert.Equal(mode != 0, start.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(5, true, true)]
+    public void The_gear_box_layout_follows_the_gear_type(int type, bool first, bool second)
+    {
+        using var rig = new AdsRig();
+        rig.Host.Prefs.SetInt(ProgressKeys.GearType, type);
+        var layouts = new[] { new GameObject("Layout0"), new GameObject("Layout1") };
+        new GameObject("Box").AddComponent<SelectSpecificGearBox>(b => b.gearBox = layouts).SelectGearBox();
+        Assert.Equal(first, layouts[0].ActiveSelf);
+        Assert.Equal(second, layouts[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void Sound_components_mute_restore_and_take_the_cut_scene_volume()
+    {
+        using var rig = new AdsRig();
+        var sound = new GameObject("Sound").AddComponent<pause_sound>();
+        sound.sound_off();
+        Assert.Equal(0f, rig.Host.Runtime.Audio.MasterVolume);
+        sound.sound_on();
+        Assert.Equal(1f, rig.Host.Runtime.Audio.MasterVolume);
+        rig.Host.Prefs.SetFloat(ProgressKeys.SoundPref, 0.35f);
+        new GameObject("CutScene").AddComponent<CutSceneSoundManager>();
+        rig.Host.Frame();
+        Assert.Equal(0.35f, rig.Host.Runtime.Audio.MasterVolume, 3);
+        Assert.Equal(0.35f, rig.Host.Prefs.GetFloat(ProgressKeys.SoundPref), 3);
+    }
+
+    [Fact]
+    public void The_audio_manager_plays_its_clips_once_and_reports_a_missing_one()
+    {
+        using var rig = new AdsRig();
+        var clip = rig.Host.Runtime.Audio.GetClip(SoundLibrary.Click)!;
+        var player = new GameObject("Player").AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var manager = new GameObject("Audio").AddComponent<AudioManager>(m =>
+        {
+            m.Sounds = [clip];
+            m.Audio = player;
+        });
+        manager.SoundPlay(0);
+        manager.SoundPlay(3);
+        Assert.True(rig.Host.Runtime.Logger.Contains("AudioManager: no sound 3"));
+        Assert.Same(manager, AudioManager.instance);
+    }
+}
