@@ -123,6 +123,17 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_button_opens_the_settings_panel()
+    {
+        var rig = Menu();
+        Assert.False(rig.Active(SettingsPanel.PanelName));
+        rig.Click("SettingsButton");
+        Assert.True(rig.Active(SettingsPanel.PanelName));
+        rig.Click(SettingsPanel.CloseName);
+        Assert.False(rig.Active(SettingsPanel.PanelName));
+    }
+
+    [Fact]
     public void Garage_and_unlock_offer_open_the_garage()
     {
         var rig = Menu();

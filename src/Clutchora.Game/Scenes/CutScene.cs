@@ -30,13 +30,15 @@ public static class CutScene
         var spawn = start?.Position ?? Vector3.Zero;
         var forward = start?.Forward ?? Vector3.UnitZ;
         WaitingCar(spawn, forward);
-        var ending = new GameObject(runtime, "CutScene").AddComponent<LoadMode1Gameplay>(d => d.delay = Duration);
+        var director = new GameObject(runtime, "CutScene");
+        director.AddComponent<CutSceneSoundManager>();
+        var ending = director.AddComponent<LoadMode1Gameplay>(d => d.delay = Duration);
         var camera = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>(c =>
+        SettingsLoader.AddTo(camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 55f;
             c.FarClip = 2000f;
-        });
+        }));
         var (eyes, targets) = FlightPath(town.Map.HalfSize, spawn, forward, level);
         camera.AddComponent<CutSceneFlyOver>(f =>
         {

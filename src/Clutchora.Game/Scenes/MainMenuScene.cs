@@ -21,6 +21,7 @@ public static class MainMenuScene
             .Title("Logo", "CLUTCHORA", UiRect.TopLeft(270f, -70f, 520f, 90f), 72, ShellPalette.Gold)
             .Text("Tagline", "Manual-gearbox driving", UiRect.TopLeft(270f, -128f, 520f, 36f), 24, color: ShellPalette.MutedText)
             .CoinPill("Coins", "GameCurrency", UiRect.TopRight(-140f, -55f, 230f, 62f), out var coins)
+            .GameButton("SettingsButton", "SETTINGS", UiRect.TopRight(-375f, -55f, 210f, 62f), null, ShellPalette.Grey, 24).Get(out GameObject settingsButton)
             .GameButton("Play", "PLAY", UiRect.Center(-330f, 40f, 400f, 130f), menu.OnPlay, ShellPalette.Play, 60)
             .GameButton("Garage", "GARAGE", UiRect.Center(-330f, -90f, 400f, 86f), menu.LoadCarSelection, ShellPalette.Blue, 34)
             .GameButton("UnlockAll", "UNLOCK EVERYTHING", UiRect.Center(-330f, -190f, 400f, 76f), menu.LoadCarSelection, ShellPalette.Go, 28)
@@ -54,6 +55,8 @@ public static class MainMenuScene
             glows.Add(glow);
         }
 
+        var settings = SettingsPanel.Build(canvas.Root);
+        settingsButton.GetComponent<Button>()!.OnClick.AddListener(() => settings.SetActive(true));
         var exitDialog = ExitDialog(canvas, menu);
         var prompt = RatingPrompt(canvas, panel);
         var privacyPanel = PrivacyPanel(canvas, menu);
