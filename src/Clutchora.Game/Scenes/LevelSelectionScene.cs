@@ -10,8 +10,8 @@ namespace Clutchora.Game;
 /// </summary>
 public static class LevelSelectionScene
 {
-    public const float Tile = 168f;
-    public const float Gap = 22f;
+    public const float Tile = 160f;
+    public const float Gap = 20f;
     public const int TaskLevels = 20;
     public const int ParkingLevels = 20;
     public const int StuntLevels = 10;
@@ -30,8 +30,8 @@ public static class LevelSelectionScene
         var canvas = ShellScene.Canvas(scene);
         canvas.Image("Tint", UiRect.Fill, new Color(0.02f, 0.05f, 0.12f, 0.5f))
             .Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f))
-            .Title("ModeTitle", mode.Title, UiRect.Top(0f, -40f, 700f, 60f), 44)
-            .Text("ModeHint", "Choose a level", UiRect.Top(0f, -78f, 700f, 30f), 22, color: ShellPalette.MutedText)
+            .Title("ModeTitle", mode.Title, UiRect.Top(0f, -128f, 700f, 50f), 40)
+            .Text("ModeHint", "Choose a level", UiRect.Top(0f, -160f, 700f, 26f), 20, color: ShellPalette.MutedText)
             .GameButton("Back", "BACK", UiRect.TopLeft(100f, -48f, 160f, 64f), selection.OnBack, ShellPalette.Grey, 26)
             .CoinPill("Coins", "GameCurrency", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins)
             .GameButton("Continue", "CONTINUE", UiRect.BottomRight(-200f, 64f, 340f, 92f), selection.OnSelectButton, ShellPalette.Play, 34)
@@ -125,7 +125,7 @@ public static class LevelSelectionScene
         place = index => new Vector2(
             left + Gap + Tile * 0.5f + index % columns * (Tile + Gap),
             -(Gap + Tile * 0.5f + index / columns * (Tile + Gap)));
-        canvas.Group(name, UiRect.Inset(40f, 150f, 40f, 120f)).Get(out GameObject list).Hidden();
+        canvas.Group(name, UiRect.Inset(40f, 126f, 40f, 180f)).Get(out GameObject list).Hidden();
         content = Ui.Into(list).ScrollView("Scroll", UiRect.Inset(0f, 30f, 0f, 0f), new Vector2(contentWidth, 2f * Tile + 3f * Gap), vertical: false, horizontal: true, color: new Color(0f, 0f, 0f, 0.25f));
         if (width <= ViewWidth)
         {

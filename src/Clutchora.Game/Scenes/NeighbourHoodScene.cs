@@ -26,7 +26,6 @@ public static class NeighbourHoodScene
         var canvas = ShellScene.Canvas(scene);
         canvas.Image("Tint", UiRect.Fill, new Color(0.02f, 0.05f, 0.12f, 0.45f))
             .Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f))
-            .Title("HubTitle", "NEIGHBOURHOOD", UiRect.Top(0f, -48f, 700f, 70f), 48)
             .CoinPill("Coins", "CoinsText", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins);
 
         canvas.Group("ModeSelection", UiRect.Inset(0f, 0f, 0f, 96f)).Get(out GameObject panel).Hidden();
@@ -46,8 +45,8 @@ public static class NeighbourHoodScene
         var manager = panel.AddComponent<ModeSelectionManager>();
         var lastMode = GameModes.Of(ProgressStore.GetInt(ProgressKeys.ModeNumber));
         var b = Ui.Into(panel)
-            .Text("PanelTitle", "CHOOSE A MODE", UiRect.Top(150f, -40f, 640f, 50f), 34, color: ShellPalette.Text, bold: true)
-            .Text("PanelHint", "Own a neighbourhood car to open every mode", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText);
+            .Title("PanelTitle", "CHOOSE A MODE", UiRect.Top(150f, -40f, 640f, 50f), 36)
+            .Text("PanelHint", ProgressStore.GetInt("VehiclePurchased") == 1 ? "Pick a mode to play" : "Own a neighbourhood car to open every mode", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText);
 
         b.Button("NeighbourhoodButton", "", UiRect.Left(170f, -7f, 260f, 414f), seller.PlayNeighbourHoodMode,
                 ShellSprites.Card(260f, 414f), Color.FromHex("#3a7d44", Color.White))
@@ -57,7 +56,7 @@ public static class NeighbourHoodScene
             .Title("Title", "NEIGHBOURHOOD", UiRect.Center(0f, -10f, 240f, 50f), 26)
             .Text("Blurb", "Buy a used car from a seller, drive it home, sell it on", UiRect.Center(0f, -75f, 220f, 80f), 19, color: ShellPalette.Text)
             .Text("Start", "START HERE", UiRect.Bottom(0f, 36f, 220f, 40f), 24, color: ShellPalette.Gold, bold: true)
-            .Panel("NeighbourhoodLock", UiRect.Inset(6f), ShellPalette.Locked.WithAlpha(0.92f), ShellSprites.Card(248f, 402f)).Get(out GameObject ownedLock)
+            .Panel("NeighbourhoodLock", UiRect.Inset(6f), Color.FromHex("#172033", Color.Black), ShellSprites.Card(248f, 402f)).Get(out GameObject ownedLock)
                 .Image("Padlock", UiRect.Center(0f, 50f, 64f, 72f), Color.White, ShellSprites.Lock)
                 .Text("LockText", "You own a car.\nEvery mode is open.", UiRect.Center(0f, -40f, 220f, 70f), 22, color: ShellPalette.Text, bold: true)
             .End();

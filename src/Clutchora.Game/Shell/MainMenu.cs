@@ -41,6 +41,8 @@ public sealed class MainMenu : Behaviour
     /// <summary>The unlock offers that the full unlock hides.</summary>
     public List<GameObject> offerButtons = [];
 
+    private int _shownCoins = int.MinValue;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -90,14 +92,20 @@ public sealed class MainMenu : Behaviour
         }
         AudioListener.Volume = soundValue;
         ProgressStore.SetFloat(ProgressKeys.SoundPref, soundValue);
-        var coins = ProgressStore.GetInt(ProgressKeys.GameCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var coins = ProgressStore.GetInt(ProgressKeys.GameCurrency);
+        if (coins == _shownCoins)
+        {
+            return;
+        }
+        _shownCoins = coins;
+        var label = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (GameCurrency is not null)
         {
-            GameCurrency.Value = coins;
+            GameCurrency.Value = label;
         }
         if (GameCurrency2 is not null)
         {
-            GameCurrency2.Value = coins;
+            GameCurrency2.Value = label;
         }
     }
 
