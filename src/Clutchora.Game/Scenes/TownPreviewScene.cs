@@ -5,9 +5,9 @@ using Clutchora.Vehicles;
 namespace Clutchora.Game;
 
 /// <summary>
-/// A viewer for the driving-school town: the town under a midday sun, a few parked cars, and a
+/// A viewer for the driving-school town: the town by day, a few parked cars, and a
 /// camera that shows the town from the air, from behind the cars at a few spawn points, over
-/// the roundabout and at each destination (V for the next view).
+/// the roundabout, at each destination and on the night drive (V for the next view).
 /// </summary>
 public static class TownPreviewScene
 {
@@ -17,8 +17,6 @@ public static class TownPreviewScene
 
     public static void Build(Scene scene)
     {
-        var settings = RenderSettings.Of(scene);
-        settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
         var records = CarDatabase.LoadDefault();
         var cars = new GameObject(scene.Runtime, "Preview Cars");
@@ -46,7 +44,7 @@ public static class TownPreviewScene
             c.FieldOfView = 55f;
             c.FarClip = 2000f;
         });
-        var viewer = camera.AddComponent<TownPreviewCamera>();
+        var viewer = camera.AddComponent<TownPreviewCamera>(v => v.town = town);
         var half = town.Map.HalfSize;
         viewer.AddView(new Vector3(-half.X * 0.35f, half.Y * 1.35f, -half.Y * 1.75f), new Vector3(0f, 0f, -half.Y * 0.1f), 0.0012f);
         foreach (var level in new[] { 1, 2, 3, 4, 5 })
@@ -81,6 +79,11 @@ public static class TownPreviewScene
                 var forward = destination.GameObject.Transform.Forward;
                 viewer.AddView(zone - forward * 14f + new Vector3(0f, 8f, 0f), zone, 0.003f);
             }
+        }
+        if (town.SpawnPoint(7) is { } night)
+        {
+            // The night drive: street lamps lit.
+            viewer.AddView(night.Position - night.Forward * 6.5f + new Vector3(0f, 2.6f, 0f), night.Position + night.Forward * 25f + new Vector3(0f, 1f, 0f), 0.008f, night: true);
         }
         Log.Info($"Town preview: {town.SceneryMeshCount} scenery meshes, {town.SceneryTriangles} triangles, {index} cars, {viewer.ViewCount} views.");
     }
