@@ -28,7 +28,8 @@ public class TownPreviewSceneTests
         host.Frames(2);
         var place = host.Find(name);
         Assert.NotNull(place);
-        Assert.True(Physics.Raycast(place.Transform.Position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 6f));
+        // From just above the ground: the viewer parks cars on some spawn points.
+        Assert.True(Physics.Raycast(place.Transform.Position + new Vector3(0f, 0.1f, 0f), -Vector3.UnitY, out var hit, 1f));
         Assert.Equal("Ground", hit.Collider.GameObject.Name);
         if (Town.DestinationNames.Contains(name))
         {

@@ -30,21 +30,17 @@ internal sealed class StreetPainter
     /// <summary>Stretches of solid centre line, where overtaking is not allowed.</summary>
     public List<(Vector3 From, Vector3 To)> SolidLines { get; } = [];
 
-    /// <summary>Grass over the map and <paramref name="margin"/> beyond it, in squares of moderate size (huge triangles lose depth precision and show through the roads).</summary>
+    /// <summary>
+    /// Grass over the map and <paramref name="margin"/> beyond it: one mesh of moderate squares
+    /// (a few huge triangles lose depth precision and show through the roads from afar).
+    /// </summary>
     public void PaintGround(float margin)
     {
         const float square = 96f;
         var half = _map.HalfSize + new Vector2(margin, margin);
         var countX = (int)MathF.Ceiling(half.X * 2f / square);
         var countZ = (int)MathF.Ceiling(half.Y * 2f / square);
-        for (var i = 0; i < countX; i++)
-        {
-            for (var j = 0; j < countZ; j++)
-            {
-                var center = new Vector3(-countX * square / 2f + (i + 0.5f) * square, 0f, -countZ * square / 2f + (j + 0.5f) * square);
-                _paint.Patch(_materials.Plain, TownMaterials.Grass, center, new Vector2(square, square));
-            }
-        }
+        _paint.Custom(_materials.Plain, TownMaterials.Grass, Vector3.Zero, b => b.AddPlane(Vector3.Zero, countX * square, countZ * square, countX, countZ));
     }
 
     public void PaintSurfaces(GameObject colliderHolder)
