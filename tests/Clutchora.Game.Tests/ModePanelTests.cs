@@ -64,6 +64,18 @@ public sealed class ModePanelTests : IDisposable
     }
 
     [Fact]
+    public void Marking_the_driving_school_stores_it_without_leaving_the_panel()
+    {
+        var rig = Hub(("VehiclePurchased", 1), (ProgressKeys.ModeNumber, 4));
+        var manager = rig.Host.Runtime.FindObjectOfType<ModeSelectionManager>()!;
+        manager.Mode3SelectionHandler();
+        rig.Wait(3f);
+        Assert.Equal(0, rig.Int(ProgressKeys.ModeNumber));
+        Assert.True(manager.glows[0].ActiveSelf);
+        Assert.Equal(SceneNames.NeighbourHood, rig.Scene);
+    }
+
+    [Fact]
     public void Without_a_neighbourhood_car_only_the_neighbourhood_can_be_chosen()
     {
         var rig = Hub();
