@@ -1,3 +1,4 @@
+using Clutchora.Engine;
 using System.Text.RegularExpressions;
 using Clutchora.PuzzleKit.Levels;
 
@@ -10,7 +11,7 @@ public sealed class ShippedLevelsTests
     private const int SpareMoves = 5;
     private const int ChallengeMoves = 200;
 
-    private static readonly string PuzzleDirectory = ContentPaths.FindPuzzleDirectory()
+    private static readonly string PuzzleDirectory = ContentPaths.Folder("puzzle")
         ?? throw new DirectoryNotFoundException("no content folder above the test binaries");
 
     private static readonly Lazy<LevelDatabase> Database = new(() => LevelDatabaseLoader.Load(PuzzleDirectory));

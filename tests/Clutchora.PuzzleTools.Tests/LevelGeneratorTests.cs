@@ -1,3 +1,4 @@
+using Clutchora.Engine;
 using Clutchora.PuzzleKit;
 using Clutchora.PuzzleKit.Levels;
 
@@ -5,7 +6,7 @@ namespace Clutchora.PuzzleTools.Tests;
 
 public sealed class LevelGeneratorTests
 {
-    private static readonly string PuzzleDirectory = ContentPaths.FindPuzzleDirectory()
+    private static readonly string PuzzleDirectory = ContentPaths.Folder("puzzle")
         ?? throw new DirectoryNotFoundException("no content folder above the test binaries");
 
     [Fact]

@@ -1,5 +1,4 @@
 using Clutchora.Engine;
-using Clutchora.PuzzleKit;
 
 namespace Clutchora.Game;
 

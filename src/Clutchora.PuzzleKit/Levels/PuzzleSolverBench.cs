@@ -1,3 +1,4 @@
+using Clutchora.Engine;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -8,7 +9,7 @@ public static class PuzzleSolverBench
 {
     public static void Run(TextWriter output)
     {
-        if (ContentPaths.FindPuzzleDirectory() is { } directory)
+        if (ContentPaths.Folder("puzzle") is { } directory)
         {
             Run(output, directory);
         }

@@ -6,7 +6,7 @@ namespace Clutchora.PuzzleKit.Levels;
 public static class ShippedLevels
 {
     private static readonly Lazy<LevelDatabase> Loaded = new(() =>
-        LevelDatabaseLoader.LoadOrFallback(ContentPaths.FindPuzzleDirectory(), Log.Warn));
+        LevelDatabaseLoader.LoadOrFallback(ContentPaths.Folder("puzzle"), Log.Warn));
 
     public static LevelDatabase Database => Loaded.Value;
 }

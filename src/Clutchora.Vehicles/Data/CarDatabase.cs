@@ -55,7 +55,7 @@ public sealed class CarDatabase
     /// <summary>Loads the shipped file: beside the program, or in the source tree's <c>content</c> folder.</summary>
     public static CarDatabase LoadDefault()
     {
-        var path = FindContentFile(RelativePath);
+        var path = ContentPaths.File(RelativePath);
         if (path is null)
         {
             Log.Error($"cars: content/{RelativePath} was not found; only the default car is available.");
@@ -307,24 +307,5 @@ public sealed class CarDatabase
             return fallback ?? throw new FormatException($"has no '{name}'");
         }
         return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new FormatException($"has '{name}' that is not text");
-    }
-
-    /// <summary>A file under the game's content folder: beside the program, else in the source tree above it.</summary>
-    private static string? FindContentFile(string relative)
-    {
-        var beside = Path.Combine(AppContext.BaseDirectory, "content", relative);
-        if (File.Exists(beside))
-        {
-            return beside;
-        }
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            var candidate = Path.Combine(directory.FullName, "content", relative);
-            if (File.Exists(Path.Combine(directory.FullName, "Clutchora.slnx")) && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        return null;
     }
 }

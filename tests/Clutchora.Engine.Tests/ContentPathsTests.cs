@@ -1,4 +1,4 @@
-namespace Clutchora.PuzzleKit.Tests;
+namespace Clutchora.Engine.Tests;
 
 public sealed class ContentPathsTests : IDisposable
 {

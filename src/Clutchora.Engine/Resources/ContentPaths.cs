@@ -1,4 +1,4 @@
-namespace Clutchora.PuzzleKit;
+namespace Clutchora.Engine;
 
 /// <summary>
 /// Finds the game's <c>content</c> folder: next to the program when it was copied there, otherwise in the
@@ -23,7 +23,7 @@ public static class ContentPaths
         for (var directory = new DirectoryInfo(startDirectory); directory is not null; directory = directory.Parent)
         {
             var content = Path.Combine(directory.FullName, ContentFolderName);
-            if (File.Exists(Path.Combine(directory.FullName, SolutionFileName)) && Directory.Exists(content))
+            if (System.IO.File.Exists(Path.Combine(directory.FullName, SolutionFileName)) && Directory.Exists(content))
             {
                 return content;
             }
@@ -31,6 +31,10 @@ public static class ContentPaths
         return null;
     }
 
-    /// <summary>The puzzle's content folder (<c>content/puzzle</c>), or null when there is no content folder.</summary>
-    public static string? FindPuzzleDirectory() => FindContentRoot() is { } root ? Path.Combine(root, "puzzle") : null;
+    /// <summary>A folder under the content folder (e.g. "puzzle"), or null when there is no content folder.</summary>
+    public static string? Folder(string name) => FindContentRoot() is { } root ? Path.Combine(root, name) : null;
+
+    /// <summary>An existing file under the content folder (e.g. "cars/cars.json"), or null.</summary>
+    public static string? File(string relative) =>
+        FindContentRoot() is { } root && System.IO.File.Exists(Path.Combine(root, relative)) ? Path.Combine(root, relative) : null;
 }
