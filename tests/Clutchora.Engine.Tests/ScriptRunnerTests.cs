@@ -61,7 +61,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect probe nothing = 1", "no probe \"nothing\"")]
     [InlineData("expect active Ghost", "no object \"Ghost\"")]
     [InlineData("expect inactive Marker", "\"Marker\" is active")]
-    [InlineData("click Ghost", "no clickable object \"Ghost\"")]
+    [InlineData("click Ghost", "no active object 'Ghost'")]
     public void A_failed_expectation_prints_what_was_found_and_fails(string line, string found)
     {
         var result = Run($"frames 1\n{line}\nexpect scene Never");

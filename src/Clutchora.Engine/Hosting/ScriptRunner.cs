@@ -74,7 +74,12 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
                 host.Frames((int)Number(a[0]));
                 return null;
             case "click":
-                return host.Click(a[0]) ? null : $"no clickable object \"{a[0]}\" on screen";
+                if (!UiAutomation.CanTap(host.Runtime, a[0], out var reason))
+                {
+                    return reason;
+                }
+                host.Click(a[0]);
+                return null;
             case "key":
                 host.PressKey(ParseKey(c, a[0]));
                 return null;
