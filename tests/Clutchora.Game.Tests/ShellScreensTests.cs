@@ -23,7 +23,6 @@ public sealed class ShellScreensTests : IDisposable
     [InlineData("HomeScene", "NotBuiltBack", "Game")]
     [InlineData("UnblockMe", "NotBuiltBack", "Game")]
     [InlineData("Scene2", "NotBuiltBack", "MainMenu")]
-    [InlineData("CarSelection", "NotBuiltBack", "MainMenu")]
     public void A_scene_that_is_not_built_says_so_and_leads_back(string scene, string button, string back)
     {
         var rig = Start(scene);
@@ -31,18 +30,6 @@ public sealed class ShellScreensTests : IDisposable
         Assert.EndsWith("is not built yet.", rig.Host.ReadText("NotBuiltText"), StringComparison.Ordinal);
         rig.Click(button);
         Assert.Equal(back, rig.Scene);
-    }
-
-    [Theory]
-    [InlineData(1, "LevelSelection")]
-    [InlineData(2, "Mode2Gameplay")]
-    [InlineData(4, "LevelSelection")]
-    [InlineData(8, "LevelSelection")]
-    public void The_garage_stand_in_goes_on_with_the_current_car(int mode, string next)
-    {
-        var rig = Start(SceneNames.CarSelection, (ProgressKeys.ModeNumber, mode));
-        rig.Click("GarageContinue");
-        Assert.Equal(next, rig.Scene);
     }
 
     [Fact]

@@ -66,14 +66,15 @@ public static class CutScene
     private static void WaitingCar(Vector3 position, Vector3 forward)
     {
         var database = CarDatabase.LoadDefault();
-        var index = ProgressStore.GetInt(ProgressKeys.CarID);
-        var record = database.Get(index >= 0 && index < database.Count ? index : 0);
+        var index = StoredCar.Index();
+        var record = database.Get(index);
         var car = CarFactory.BuildChassis(record);
         car.Name = "WaitingCar";
         car.GetComponent<Rigidbody>()!.IsKinematic = true;
         car.Transform.Position = position;
         car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
         VehicleLook.Dress(car);
+        CarPaint.Apply(car, index, record);
     }
 
     /// <summary>From high over the town, round and down to just behind the car at the lesson's start.</summary>

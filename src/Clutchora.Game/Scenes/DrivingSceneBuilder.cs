@@ -26,6 +26,7 @@ public static class DrivingSceneBuilder
             var car = CarFactory.Build(database.Get(i), cars.Transform);
             car.Tag = "car";
             VehicleLook.Dress(car);
+            CarPaint.Apply(car, i, database.Get(i));
             car.AddComponent<EngineSound>();
             car.SetActive(false);
             vehicles.Add(car);

@@ -42,6 +42,7 @@ public static class GameOverScene
         {
             var car = CarFactory.Build(database.Get(i), turntable.Transform);
             VehicleLook.Dress(car);
+            CarPaint.Apply(car, i, database.Get(i));
             Park(car);
             car.SetActive(false);
             vehicles.Add(car);

@@ -24,7 +24,7 @@ public static class MainMenuScene
             .GameButton("SettingsButton", "SETTINGS", UiRect.TopRight(-375f, -55f, 210f, 62f), null, ShellPalette.Grey, 24).Get(out GameObject settingsButton)
             .GameButton("Play", "PLAY", UiRect.Center(-330f, 40f, 400f, 130f), menu.OnPlay, ShellPalette.Play, 60)
             .GameButton("Garage", "GARAGE", UiRect.Center(-330f, -90f, 400f, 86f), menu.LoadCarSelection, ShellPalette.Blue, 34)
-            .GameButton("UnlockAll", "UNLOCK EVERYTHING", UiRect.Center(-330f, -190f, 400f, 76f), menu.LoadCarSelection, ShellPalette.Go, 28)
+            .GameButton("UnlockAll", "UNLOCK EVERYTHING", UiRect.Center(-330f, -190f, 400f, 76f), menu.LoadUnlockOffer, ShellPalette.Go, 28)
                 .Get(out GameObject unlockOffer)
             .Card("ControlsCard", UiRect.Center(310f, 55f, 540f, 300f))
                 .Text("ControlsTitle", "STEERING", UiRect.Top(0f, -36f, 500f, 44f), 30, color: ShellPalette.Text, bold: true)

@@ -15,7 +15,7 @@ public static class SceneCatalog
         new SceneDefinition(SceneNames.UserConsent, UserConsentScene.Build),
         new SceneDefinition(SceneNames.MainMenu, MainMenuScene.Build),
         new SceneDefinition(SceneNames.NeighbourHood, NeighbourHoodScene.Build),
-        new SceneDefinition(SceneNames.CarSelection, NotBuiltScene.Garage()),
+        new SceneDefinition(SceneNames.CarSelection, CarSelectionScene.Build),
         new SceneDefinition(SceneNames.LevelSelection, LevelSelectionScene.Build),
         .. CutScenes(),
         .. Driving(TutorialScene.Name, TutorialScene.Build),

@@ -122,6 +122,13 @@ public sealed class MainMenu : Behaviour
 
     public void LoadCarSelection() => Runtime.Scenes.LoadScene(SceneNames.CarSelection);
 
+    /// <summary>UNLOCK EVERYTHING: the garage, opening on its unlock offers.</summary>
+    public void LoadUnlockOffer()
+    {
+        CarSelection.OpenUnlockPanelOnStart = true;
+        LoadCarSelection();
+    }
+
     /// <summary>Chooses the on-screen driving scheme: 0 touch buttons, 1 tilt, 2 steering wheel.</summary>
     public void ControlSelection(int index)
     {

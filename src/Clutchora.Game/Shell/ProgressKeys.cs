@@ -60,6 +60,16 @@ public static class ProgressKeys
     public const string LevelNum = "LevelNum";
     public const string LevelXP = "LevelXP";
 
+    // The garage: ownership is "Car_" + index (see CarOwned), paint is per car.
+    public const string CarColorPrefix = "CarColor";
+    public const string ColorIndex = "ColorIndex";
+    public const string FlagIndex = "FlagIndex";
+    public const string SecondCarUnlock = "SecondCarUnlock";
+    public const string FirstTimeCarUnlock = "FirstTimeCarUnlock";
+    public const string AllCarsPurchased = "AllCarsPurchased";
+    public const string AllGame = "AllGame";
+    public const string CustomizeTut = "CustomizeTut";
+
     private static readonly Dictionary<string, PrefKind> Exact = new(StringComparer.Ordinal);
     private static readonly List<(string Prefix, PrefKind Kind)> Families = [];
 
@@ -122,6 +132,9 @@ public static class ProgressKeys
         }
         return null;
     }
+
+    /// <summary>Key of the body colour chosen for car <paramref name="index"/>.</summary>
+    public static string CarColor(int index) => CarColorPrefix + index;
 
     /// <summary>Key of the ownership flag of a car: its model name "Car_" + index.</summary>
     public static string CarOwned(int index) => "Car_" + index;
