@@ -43,6 +43,7 @@ public static class MainMenuScene
         .End();
 
         DressSlider(slider);
+        MenuCar(panel);
         var glows = new List<GameObject>();
         var schemeRow = Ui.Into(schemes);
         for (var i = 0; i < Schemes.Length; i++)
@@ -69,6 +70,25 @@ public static class MainMenuScene
         menu.GameCurrency = coins;
         menu.glow = glows;
         menu.offerButtons = [unlockOffer];
+    }
+
+    /// <summary>The chosen car, parked on the street between the buttons and the cards.</summary>
+    private static void MenuCar(GameObject panel)
+    {
+        Ui.Into(panel)
+            .Group("MenuCar", UiRect.Bottom(-45f, 130f, 10f, 10f)).Get(out GameObject car)
+                .Image("MenuCarCabin", UiRect.Bottom(0f, 0f, 10f, 10f), Color.White).Get(out RectTransform cabin)
+                .Image("MenuCarBody", UiRect.Bottom(0f, 0f, 10f, 10f), Color.White).Get(out RectTransform body)
+                .Image("MenuCarFrontWheel", UiRect.Bottom(0f, 0f, 10f, 10f), new Color(0.08f, 0.08f, 0.1f), ShellSprites.Dot).Get(out RectTransform front)
+                .Image("MenuCarRearWheel", UiRect.Bottom(0f, 0f, 10f, 10f), new Color(0.08f, 0.08f, 0.1f), ShellSprites.Dot).Get(out RectTransform rear)
+            .End();
+        car.AddComponent<MainMenuCarSelection>(m =>
+        {
+            m.body = body;
+            m.cabin = cabin;
+            m.frontWheel = front;
+            m.rearWheel = rear;
+        });
     }
 
     /// <summary>A rounded track, a green fill and a round white knob.</summary>
