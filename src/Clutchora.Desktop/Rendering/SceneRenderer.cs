@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[32];
     private int _frame;
+    private float _seconds;
 
     /// <summary>Needs an open window (a GL context).</summary>
     public SceneRenderer()
@@ -56,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
         var world = RenderWorld.Of(runtime);
         var renderedFrame = world.BeginRenderedFrame();
         _frame++;
+        _seconds = runtime.Time.UnscaledTime;
         DrawCalls = 0;
         var settings = RenderSettings.Of(runtime.Scenes.ActiveScene);
         CollectCameras();
@@ -175,7 +177,7 @@ public sealed class SceneRenderer : IDisposable
         DrawItems(_opaque, opaqueCount, viewProjection, lampOffset);
         if (sky)
         {
-            _sky.Draw(settings);
+            _sky.Draw(settings, viewProjection, eye, _seconds);
         }
         Rl.Rlgl.DisableBackfaceCulling();
         _effects.DrawLines(world, eye, mask);
