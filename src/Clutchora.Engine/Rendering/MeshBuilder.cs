@@ -118,6 +118,30 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A prism across X (<paramref name="width"/> wide, centred on <paramref name="center"/>) whose
+    /// side outline is <paramref name="profile"/>: convex points (Z, Y) in clockwise order when
+    /// drawn with Z to the right and Y up. Shapes car bodies and cabins.
+    /// </summary>
+    public MeshBuilder AddPrism(Vector3 center, ReadOnlySpan<Vector2> profile, float width)
+    {
+        var hx = width / 2f;
+        Vector3 At(Vector2 p, float x) => new(center.X + x, center.Y + p.Y, center.Z + p.X);
+        for (var i = 0; i < profile.Length; i++)
+        {
+            var a = profile[i];
+            var b = profile[(i + 1) % profile.Length];
+            var length = Vector2.Distance(a, b);
+            AddQuad(At(a, -hx), At(b, -hx), At(b, hx), At(a, hx), new(0, 0), new(0, length), new(width, length), new(width, 0));
+        }
+        for (var i = 1; i + 1 < profile.Length; i++)
+        {
+            AddTriangle(At(profile[0], hx), At(profile[i], hx), At(profile[i + 1], hx), profile[0], profile[i], profile[i + 1]);
+            AddTriangle(At(profile[0], -hx), At(profile[i + 1], -hx), At(profile[i], -hx), profile[0], profile[i + 1], profile[i]);
+        }
+        return this;
+    }
+
     /// <summary>A gable roof: a prism on a base of <paramref name="size"/> X×Z whose ridge runs along Z, <paramref name="size"/>.Y high.</summary>
     public MeshBuilder AddGable(Vector3 baseCenter, Vector3 size)
     {

@@ -5,16 +5,35 @@ using Clutchora.Vehicles;
 namespace Clutchora.Game;
 
 /// <summary>
-/// Gives a vehicle built from parts its look: a shared unit mesh per part kind, scaled to the part,
-/// with one shared material per colour, and the indicator lamps ("IndicatorLights": child 0 left,
-/// child 1 right, both off until an indicator blinks).
+/// Gives a vehicle built from parts its look. A car's "Body" is a shaped shell (sloped bonnet and
+/// boot, rounded corners) with dark bumpers, its "Cabin" a glass house under a roof ("Cabin/Roof")
+/// in the body colour; tyres carry hubs and spokes, so they are seen to turn; a soft shadow lies
+/// under the vehicle. Other parts are shared unit meshes scaled to the part. Meshes are shared per
+/// size and materials per colour. The indicator lamps ("IndicatorLights": child 0 left, child 1
+/// right) stay off until an indicator blinks.
 /// </summary>
 public static class VehicleLook
 {
+    public const string RoofName = "Roof";
+    public const string ShadowName = "Shadow";
+
     private static readonly Color Amber = new(1f, 0.6f, 0.05f);
+    private static readonly Color Glass = new(0.12f, 0.16f, 0.22f);
+    private static readonly Color Trim = new(0.09f, 0.09f, 0.1f);
+    private static readonly Color HubColour = new(0.72f, 0.74f, 0.78f);
+    private static readonly Color SpokeColour = new(0.32f, 0.33f, 0.36f);
     private static readonly Lazy<Mesh> UnitBox = new(() => MeshBuilder.Box(Vector3.One));
     private static readonly Lazy<Mesh> UnitTyre = new(() => MeshBuilder.Cylinder(0.5f, 1f, 14));
+    private static readonly Lazy<Mesh> UnitHub = new(() => MeshBuilder.Cylinder(0.5f, 1f, 10));
+    private static readonly Lazy<Mesh> UnitShadow = new(() => MeshBuilder.Plane(1f, 1f));
+    private static readonly Lazy<Material> ShadowMaterial = new(() => new Material(Color.White.WithAlpha(0.55f), "VehicleShadow")
+    {
+        Texture = TextureData.RadialGlow(32, Color.Black),
+        Unlit = true,
+    });
     private static readonly Dictionary<(Color, bool), Material> Materials = [];
+    private static readonly Dictionary<Vector3, Mesh> Bodies = [];
+    private static readonly Dictionary<Vector3, Mesh> Cabins = [];
     private static readonly Lock Gate = new();
 
     public static void Dress(GameObject vehicle)
@@ -23,25 +42,27 @@ public static class VehicleLook
         {
             var look = new GameObject(vehicle.Runtime, "Look");
             look.Transform.SetParent(part.Transform, worldPositionStays: false);
-            var mesh = UnitBox.Value;
-            if (part.Kind == VehiclePartKind.Wheel)
-            {
-                mesh = UnitTyre.Value;
-                look.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 90f);
-                look.Transform.LocalScale = new Vector3(part.Size.Y, part.Size.X, part.Size.Z);
-            }
-            else
-            {
-                look.Transform.LocalScale = part.Size;
-            }
             var lit = part.Kind == VehiclePartKind.Light && part.Lit;
-            look.AddComponent<MeshRenderer>(r =>
+            switch (part.Kind, part.Name)
             {
-                r.Mesh = mesh;
-                r.Material = MaterialFor(part.Colour, lit);
-            });
+                case (VehiclePartKind.Wheel, _):
+                    DressTyre(look, part);
+                    break;
+                case (VehiclePartKind.Box, "Body") when part.Transform.Parent == vehicle.Transform:
+                    Draw(look, BodyMesh(part.Size), MaterialFor(part.Colour, false));
+                    AddBumpers(look, part.Size);
+                    break;
+                case (VehiclePartKind.Box, "Cabin") when part.Transform.Parent == vehicle.Transform:
+                    DressCabin(look, part);
+                    break;
+                default:
+                    look.Transform.LocalScale = part.Size;
+                    Draw(look, UnitBox.Value, MaterialFor(part.Colour, lit));
+                    break;
+            }
         }
         AddIndicators(vehicle);
+        AddShadow(vehicle);
     }
 
     public static Material MaterialFor(Color colour, bool emissive)
@@ -59,6 +80,108 @@ public static class VehicleLook
             }
             return material;
         }
+    }
+
+    private static void Draw(GameObject look, Mesh mesh, Material material) =>
+        look.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+
+    private static GameObject Child(GameObject parent, string name, Vector3 position, Vector3 scale)
+    {
+        var child = new GameObject(parent.Runtime, name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = position;
+        child.Transform.LocalScale = scale;
+        return child;
+    }
+
+    /// <summary>The tyre, and on it a hub with two crossed spokes that show the wheel turning.</summary>
+    private static void DressTyre(GameObject look, VehiclePart part)
+    {
+        look.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 90f);
+        look.Transform.LocalScale = new Vector3(part.Size.Y, part.Size.X, part.Size.Z);
+        Draw(look, UnitTyre.Value, MaterialFor(part.Colour, false));
+        Draw(Child(look, "Hub", Vector3.Zero, new Vector3(0.6f, 1.06f, 0.6f)), UnitHub.Value, MaterialFor(HubColour, false));
+        Draw(Child(look, "SpokeA", Vector3.Zero, new Vector3(0.56f, 1.1f, 0.1f)), UnitBox.Value, MaterialFor(SpokeColour, false));
+        Draw(Child(look, "SpokeB", Vector3.Zero, new Vector3(0.1f, 1.1f, 0.56f)), UnitBox.Value, MaterialFor(SpokeColour, false));
+    }
+
+    private static void AddBumpers(GameObject bodyLook, Vector3 size)
+    {
+        var depth = 0.14f;
+        var height = MathF.Min(0.2f, size.Y * 0.3f);
+        var y = -size.Y / 2f + height * 0.9f;
+        foreach (var (name, z) in new[] { ("BumperFront", size.Z / 2f), ("BumperRear", -size.Z / 2f) })
+        {
+            Draw(Child(bodyLook, name, new Vector3(0f, y, z), new Vector3(size.X * 0.96f, height, depth)), UnitBox.Value, MaterialFor(Trim, false));
+        }
+    }
+
+    /// <summary>Glass all round under a roof of the body's darker shade.</summary>
+    private static void DressCabin(GameObject look, VehiclePart part)
+    {
+        var size = part.Size;
+        Draw(look, CabinMesh(size), MaterialFor(Glass, false));
+        var roofDepth = size.Z * 0.62f;
+        Draw(Child(look, RoofName, new Vector3(0f, size.Y / 2f, -size.Z * 0.04f), new Vector3(size.X * 0.84f, 0.06f, roofDepth)),
+            UnitBox.Value, MaterialFor(part.Colour, false));
+    }
+
+    /// <summary>A body shell of <paramref name="size"/>: sloped bonnet and boot, bevelled ends.</summary>
+    private static Mesh BodyMesh(Vector3 size)
+    {
+        lock (Gate)
+        {
+            if (!Bodies.TryGetValue(size, out var mesh))
+            {
+                var hz = size.Z / 2f;
+                var hy = size.Y / 2f;
+                var bevel = MathF.Min(0.12f, size.Y * 0.25f);
+                Vector2[] profile =
+                [
+                    new(-hz, -hy + bevel), new(-hz, hy - bevel * 1.5f), new(-hz + bevel * 2f, hy),
+                    new(hz - bevel * 3.5f, hy), new(hz, hy - bevel * 2.2f), new(hz, -hy + bevel),
+                    new(hz - bevel, -hy), new(-hz + bevel, -hy),
+                ];
+                mesh = new MeshBuilder().AddPrism(Vector3.Zero, profile, size.X).ToMesh("CarBody");
+                Bodies[size] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    /// <summary>A cabin of <paramref name="size"/> whose windscreen and rear window lean in.</summary>
+    private static Mesh CabinMesh(Vector3 size)
+    {
+        lock (Gate)
+        {
+            if (!Cabins.TryGetValue(size, out var mesh))
+            {
+                var hz = size.Z / 2f;
+                var hy = size.Y / 2f;
+                Vector2[] profile =
+                [
+                    new(-hz, -hy), new(-hz * 0.7f, hy), new(hz * 0.55f, hy), new(hz, -hy),
+                ];
+                mesh = new MeshBuilder().AddPrism(Vector3.Zero, profile, size.X * 0.94f).ToMesh("CarCabin");
+                Cabins[size] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    /// <summary>A soft dark patch on the ground under the vehicle.</summary>
+    private static void AddShadow(GameObject vehicle)
+    {
+        if (vehicle.Transform.Find("Body")?.GameObject.GetComponent<VehiclePart>() is not { } body)
+        {
+            return;
+        }
+        var shadow = Child(vehicle, ShadowName, new Vector3(0f, 0.03f, 0f), new Vector3(body.Size.X * 1.5f, 1f, body.Size.Z * 1.3f));
+        Draw(shadow, UnitShadow.Value, ShadowMaterial.Value);
     }
 
     private static void AddIndicators(GameObject vehicle)

@@ -5,7 +5,7 @@ using Clutchora.Vehicles;
 namespace Clutchora.Game;
 
 /// <summary>
-/// Paints a built car as the garage stored it: the body (and, a shade darker, the cabin) in the
+/// Paints a built car as the garage stored it: the body (and, a shade darker, the roof) in the
 /// colour "CarColor" + index, the formula car in its livery "ColorIndex", and the roof flag
 /// "FlagIndex" on whichever car is driven. Every scene that shows the player's car calls
 /// <see cref="Apply"/>, so a choice made in the garage shows everywhere and survives a restart.
@@ -58,13 +58,13 @@ public static class CarPaint
 
     private static void SetBody(GameObject car, Material body, Material cabin)
     {
-        SetLook(car, "Body", body);
-        SetLook(car, "Cabin", cabin);
+        SetLook(car, "Body/Look", body);
+        SetLook(car, "Cabin/Look/" + VehicleLook.RoofName, cabin);
     }
 
     private static void SetLook(GameObject car, string part, Material material)
     {
-        if (car.Transform.Find(part + "/Look")?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
+        if (car.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
         {
             renderer.Material = material;
         }
