@@ -62,9 +62,12 @@ public sealed class RenderSettings : ISceneSystem
     {
     }
 
+    /// <summary>The day's sun, which the baked ground shadows are cast by.</summary>
+    public static readonly Vector3 DaySunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
     private void ApplyDay()
     {
-        SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+        SunDirection = DaySunDirection;
         SunColor = new Color(0.72f, 0.69f, 0.62f);
         AmbientColor = new Color(0.4f, 0.43f, 0.5f);
         FogColor = new Color(0.74f, 0.84f, 0.93f);

@@ -86,6 +86,10 @@ public static class TownBuilder
 
         var scenery = paint.Build(runtime, Child(root, "Scenery").Transform, "Scenery");
         var lampBatches = lampHeads.Build(runtime, Child(root, "Lamp Heads").Transform, "Lamp Heads");
+        var shadowHolder = Child(root, "Ground Shadows");
+        var townSun = Vector3.Transform(RenderSettings.DaySunDirection, Quaternion.Inverse(root.Transform.Rotation));
+        GroundShadowPainter.Build(runtime, shadowHolder.Transform, paint.Casters, townSun);
+        shadowHolder.AddComponent<DaylightOnly>();
         clock.Stop();
         var town = new Town(new TownParts
         {

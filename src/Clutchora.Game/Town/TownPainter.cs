@@ -18,24 +18,45 @@ internal sealed class TownPainter
     private readonly List<(Material Material, int X, int Z)> _order = [];
     private readonly StaticBatch _batch = new(CellSize);
 
-    public void Box(Material material, Color color, Vector3 center, Vector3 size, float yaw = 0f) =>
+    /// <summary>What was painted standing up, for the ground shadows.</summary>
+    public List<ShadowCaster> Casters { get; } = [];
+
+    public void Box(Material material, Color color, Vector3 center, Vector3 size, float yaw = 0f)
+    {
         At(material, color, center, yaw).AddBox(Vector3.Zero, size);
+        Cast(center, size.X, size.Z, yaw, center.Y - size.Y / 2f, center.Y + size.Y / 2f);
+    }
 
     /// <summary>A box standing on <paramref name="baseCenter"/>.</summary>
-    public void Block(Material material, Color color, Vector3 baseCenter, Vector3 size, float yaw = 0f) =>
+    public void Block(Material material, Color color, Vector3 baseCenter, Vector3 size, float yaw = 0f)
+    {
         At(material, color, baseCenter, yaw).AddBox(new Vector3(0f, size.Y / 2f, 0f), size);
+        Cast(baseCenter, size.X, size.Z, yaw, baseCenter.Y, baseCenter.Y + size.Y);
+    }
 
-    public void Gable(Material material, Color color, Vector3 baseCenter, Vector3 size, float yaw = 0f) =>
+    public void Gable(Material material, Color color, Vector3 baseCenter, Vector3 size, float yaw = 0f)
+    {
         At(material, color, baseCenter, yaw).AddGable(Vector3.Zero, size);
+        Cast(baseCenter, size.X, size.Z, yaw, baseCenter.Y, baseCenter.Y + size.Y);
+    }
 
-    public void Cylinder(Material material, Color color, Vector3 baseCenter, float radius, float height, int segments = 8) =>
+    public void Cylinder(Material material, Color color, Vector3 baseCenter, float radius, float height, int segments = 8)
+    {
         At(material, color, baseCenter, 0f).AddCylinder(new Vector3(0f, height / 2f, 0f), radius, height, segments);
+        Cast(baseCenter, radius * 1.8f, radius * 1.8f, 45f, baseCenter.Y, baseCenter.Y + height);
+    }
 
-    public void Cone(Material material, Color color, Vector3 baseCenter, float radius, float height, int segments = 7) =>
+    public void Cone(Material material, Color color, Vector3 baseCenter, float radius, float height, int segments = 7)
+    {
         At(material, color, baseCenter, 0f).AddCone(Vector3.Zero, radius, height, segments);
+        Cast(baseCenter, radius * 1.6f, radius * 1.6f, 45f, baseCenter.Y, baseCenter.Y + height * 0.6f);
+    }
 
-    public void Sphere(Material material, Color color, Vector3 center, float radius, int rings = 4, int segments = 7) =>
+    public void Sphere(Material material, Color color, Vector3 center, float radius, int rings = 4, int segments = 7)
+    {
         At(material, color, center, 0f).AddSphere(Vector3.Zero, radius, rings, segments);
+        Cast(center, radius * 1.7f, radius * 1.7f, 45f, center.Y - radius * 0.6f, center.Y + radius * 0.6f);
+    }
 
     /// <summary>A flat rectangle facing up, <paramref name="size"/> X by Y across and along (before the turn).</summary>
     public void Patch(Material material, Color color, Vector3 center, Vector2 size, float yaw = 0f)
@@ -67,6 +88,17 @@ internal sealed class TownPainter
     /// <summary>Adds any triangles through a callback given a builder already placed at <paramref name="origin"/>.</summary>
     public void Custom(Material material, Color color, Vector3 origin, Action<MeshBuilder> draw) =>
         draw(At(material, color, origin, 0f));
+
+    /// <summary>Records a footprint of <paramref name="width"/> by <paramref name="depth"/> about <paramref name="center"/>, turned by <paramref name="yaw"/>.</summary>
+    private void Cast(Vector3 center, float width, float depth, float yaw, float bottom, float top)
+    {
+        var turn = Matrix3x2.CreateRotation(-yaw * MathF.PI / 180f);
+        var c = new Vector2(center.X, center.Z);
+        var hx = width / 2f;
+        var hz = depth / 2f;
+        Vector2 Corner(float x, float z) => c + Vector2.Transform(new Vector2(x, z), turn);
+        Casters.Add(new ShadowCaster(Corner(-hx, -hz), Corner(hx, -hz), Corner(hx, hz), Corner(-hx, hz), bottom, top));
+    }
 
     /// <summary>Turns everything painted into static batches under <paramref name="parent"/>.</summary>
     public List<GameObject> Build(Runtime runtime, Transform parent, string name)
