@@ -99,7 +99,16 @@ public sealed unsafe class DesktopHost : IDisposable
             return null;
         }
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (options.Multisample)
+        {
+            flags |= Rl.ConfigFlags.Msaa4xHint;
+        }
+        if (options.VSync)
+        {
+            flags |= Rl.ConfigFlags.VSyncHint;
+        }
+        Rl.Raylib.SetConfigFlags(flags);
         Rl.Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!Rl.Raylib.IsWindowReady())
         {

@@ -11,6 +11,12 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>Ask for a multisampled window (smooth edges); read when the window opens.</summary>
+    public bool Multisample { get; set; }
+
+    /// <summary>Wait for the display's refresh before showing a frame; read when the window opens.</summary>
+    public bool VSync { get; set; }
+
     /// <summary>Write a PNG here after <see cref="Frames"/> frames, then stop.</summary>
     public string? ScreenshotPath { get; set; }
 

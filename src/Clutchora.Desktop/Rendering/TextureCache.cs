@@ -71,7 +71,16 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             texture = Rl.Raylib.LoadTextureFromImage(image);
         }
-        Rl.Raylib.SetTextureFilter(texture, data.Smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
+        if (data.Smooth)
+        {
+            // Mip levels keep lane lines, stripes and windows from shimmering in the distance.
+            Rl.Raylib.GenTextureMipmaps(ref texture);
+            Rl.Raylib.SetTextureFilter(texture, Rl.TextureFilter.Trilinear);
+        }
+        else
+        {
+            Rl.Raylib.SetTextureFilter(texture, Rl.TextureFilter.Point);
+        }
         Rl.Raylib.SetTextureWrap(texture, data.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         return texture;
     }
