@@ -18,6 +18,10 @@ public static class Benchmarks
 
     public static int Run(string name, TextWriter output)
     {
+        if (name.StartsWith("scene ", StringComparison.Ordinal))
+        {
+            return SceneBench.Run(name["scene ".Length..], output);
+        }
         if (!All.TryGetValue(name, out var bench))
         {
             Console.Error.WriteLine($"clutchora: no benchmark \"{name}\"; benchmarks: {string.Join(", ", All.Keys)}");

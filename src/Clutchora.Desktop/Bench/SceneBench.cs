@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Clutchora.Engine;
+using Clutchora.Game;
+using Rl = Raylib_cs;
+
+namespace Clutchora.Desktop;
+
+/// <summary>
+/// Frame-rate figures of a real scene of the game ("bench scene NAME"): the scene booted in a
+/// window with a fresh save, its opening dialogs answered, then the player driving off (the
+/// accelerator and a little steering held) while frames are drawn uncapped; then the same scene's
+/// meshes in the bare Raylib loop, for the ratio of what the scene walk, culling and HUD cost.
+/// </summary>
+public static class SceneBench
+{
+    public const int WarmupFrames = 120;
+    public const int MeasuredFrames = 600;
+
+    public static int Run(string scene, TextWriter output)
+    {
+        if (!SceneCatalog.BuildList.Any(s => s.Name == scene))
+        {
+            output.WriteLine($"bench scene: no scene \"{scene}\"");
+            return 2;
+        }
+        var dataDir = Directory.CreateTempSubdirectory("clutchora-bench-").FullName;
+        try
+        {
+            using var game = new GameHost(GameSetup.HostOptions(dataDir, 1, TextWriter.Null));
+            var options = new DesktopOptions { TargetFps = 0, FixedDelta = 1f / 60f, Audio = false, DataDirectory = dataDir };
+            using var window = DesktopHost.TryOpen(game.Runtime, options, out var reason);
+            if (window is null)
+            {
+                output.WriteLine($"bench scene {scene}: skipped, {reason}");
+                return 1;
+            }
+            window.AttachTo(game);
+            game.Boot(scene);
+            for (var i = 0; i < 6; i++)
+            {
+                game.PressKey(Key.Enter);
+                game.PressKey(Key.C);
+                game.PressKey(Key.Alpha1);
+            }
+            game.Input.SetKey(Key.W, true);
+            var times = new FrameTimes(MeasuredFrames);
+            var watch = new Stopwatch();
+            for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
+            {
+                game.Input.SetKey(Key.D, i % 240 < 30);
+                watch.Restart();
+                game.Frame();
+                if (i >= WarmupFrames)
+                {
+                    times.Add(watch.Elapsed.TotalMilliseconds);
+                }
+            }
+            game.Input.SetKey(Key.W, false);
+            output.WriteLine(times.Summary($"scene {scene}"));
+            var bareTimes = new FrameTimes(MeasuredFrames);
+            using (var bare = new BareLoop(game.Runtime))
+            {
+                for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
+                {
+                    watch.Restart();
+                    bare.DrawFrame();
+                    if (i >= WarmupFrames)
+                    {
+                        bareTimes.Add(watch.Elapsed.TotalMilliseconds);
+                    }
+                    Rl.Raylib.WindowShouldClose();
+                }
+            }
+            output.WriteLine(bareTimes.Summary($"scene {scene} bare"));
+            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {times.MedianFps / bareTimes.MedianFps:0.00} of the bare loop"));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}
