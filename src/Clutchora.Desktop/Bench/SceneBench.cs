@@ -57,6 +57,7 @@ public static class SceneBench
             }
             game.Input.SetKey(Key.W, false);
             output.WriteLine(times.Summary($"scene {scene}"));
+            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {window.Renderer.DrawCalls} draw calls a frame"));
             var bareTimes = new FrameTimes(MeasuredFrames);
             using (var bare = new BareLoop(game.Runtime))
             {
