@@ -13,6 +13,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _uvTransform;
     private readonly int _diffuse;
     private readonly int _emission;
+    private readonly int _textureGlow;
     private readonly int _unlit;
     private readonly int _sunDirection;
     private readonly int _sunColor;
@@ -36,6 +37,7 @@ internal sealed unsafe class LitShader : IDisposable
         _uvTransform = Location("uvTransform");
         _diffuse = Location("colDiffuse");
         _emission = Location("emission");
+        _textureGlow = Location("textureGlow");
         _unlit = Location("unlit");
         _sunDirection = Location("sunDirection");
         _sunColor = Location("sunColor");
@@ -106,6 +108,11 @@ internal sealed unsafe class LitShader : IDisposable
         var diffuse = new Vector4(c.R, c.G, c.B, c.A);
         Rl.Rlgl.SetUniform(_diffuse, &diffuse, (int)Rl.ShaderUniformDataType.Vec4, 1);
         SetVec3(_emission, Rgb(material.ActiveEmission));
+        if (_textureGlow >= 0)
+        {
+            var glow = material.TextureGlow;
+            Rl.Rlgl.SetUniform(_textureGlow, &glow, (int)Rl.ShaderUniformDataType.Float, 1);
+        }
         var unlit = material.Unlit ? 1f : 0f;
         Rl.Rlgl.SetUniform(_unlit, &unlit, (int)Rl.ShaderUniformDataType.Float, 1);
         var uv = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);

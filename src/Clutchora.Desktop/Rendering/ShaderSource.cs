@@ -49,7 +49,8 @@ internal static class ShaderSource
         """;
 
     /// <summary>
-    /// The fragment stage, with or without a texture and lamps (a lamp loop costs even when it
+    /// The fragment stage, with or without a texture and lamps; a textured surface may glow where
+    /// its texture is warm (red high, blue low: lit windows), by the material's texture glow (a lamp loop costs even when it
     /// runs no turn, so frames without lamps in reach use a shader without one); the cut-out
     /// variant discards pixels of low texture alpha.
     /// </summary>
@@ -60,7 +61,8 @@ internal static class ShaderSource
         var source = lamps ? FragmentTemplate : FragmentTemplate[..a] + FragmentTemplate[b..];
         return source
             .Replace("//TEXTURE", textured ? "vec4 tex = texture(texture0, fragTexCoord); base *= tex;" : "vec4 tex = vec4(1.0);", StringComparison.Ordinal)
-            .Replace("//CLIP", alphaClip ? "if (base.a < 0.5) discard;" : "", StringComparison.Ordinal);
+            .Replace("//CLIP", alphaClip ? "if (base.a < 0.5) discard;" : "", StringComparison.Ordinal)
+            .Replace("//GLOW", textured ? "color += tex.rgb * textureGlow * step(tex.b, 0.6) * step(0.7, tex.r);" : "", StringComparison.Ordinal);
     }
 
     private const string FragmentTemplate = """
@@ -73,6 +75,7 @@ internal static class ShaderSource
 
         uniform sampler2D texture0;
         uniform vec3 emission;
+        uniform float textureGlow;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
@@ -104,6 +107,7 @@ internal static class ShaderSource
             color += fragAlbedo * tex.rgb * lamps;
             //END LAMPS
             color += emission;
+            //GLOW
             vec3 toEye = viewPosition - fragPosition;
             float f = fogDensity * fogDensity * dot(toEye, toEye);
             color = mix(color, fogColor, 1.0 - exp(-f));

@@ -32,6 +32,9 @@ public sealed class Material
 
     public Color EmissionColor { get; set; } = Color.Black;
 
+    /// <summary>How brightly the warm parts of the texture (lit windows) shine by themselves; 0 for none.</summary>
+    public float TextureGlow { get; set; }
+
     /// <summary>Draw both sides of each triangle (signs, thin panels).</summary>
     public bool DoubleSided { get; set; }
 
@@ -82,6 +85,7 @@ public sealed class Material
             TextureScale = TextureScale,
             TextureOffset = TextureOffset,
             EmissionColor = EmissionColor,
+            TextureGlow = TextureGlow,
             DoubleSided = DoubleSided,
             AlphaClip = AlphaClip,
             Unlit = Unlit,

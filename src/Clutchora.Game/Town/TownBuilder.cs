@@ -90,6 +90,9 @@ public static class TownBuilder
         var townSun = Vector3.Transform(RenderSettings.DaySunDirection, Quaternion.Inverse(root.Transform.Rotation));
         GroundShadowPainter.Build(runtime, shadowHolder.Transform, paint.Casters, townSun);
         shadowHolder.AddComponent<DaylightOnly>();
+        var windows = root.AddComponent<NightWindows>();
+        windows.Add(materials.Facade.Texture!, materials.NightFacade);
+        windows.Add(materials.Shopfront.Texture!, materials.NightShopfront);
         clock.Stop();
         var town = new Town(new TownParts
         {

@@ -41,6 +41,22 @@ internal sealed class TownMaterials
         new(0.22f, 0.48f, 0.2f), new(0.3f, 0.55f, 0.22f), new(0.18f, 0.4f, 0.22f), new(0.36f, 0.52f, 0.18f),
     ];
 
+    /// <summary>Three by three windows of 32 pixels on a white wall, the marked ones lit warm.</summary>
+    private static TextureData LitWindows(Color pane, float frame, bool[] lit)
+    {
+        const int cell = 32;
+        var texture = new TextureData(cell * 3, cell * 3, Color.White.ToColor32()) { Name = "Lit windows" };
+        var inset = (int)(cell * frame);
+        var warm = new Color(1f, 0.8f, 0.42f).ToColor32();
+        for (var i = 0; i < 9; i++)
+        {
+            var x = i % 3 * cell + inset;
+            var y = i / 3 * cell + inset;
+            texture.FillRect(x, y, cell - inset * 2, cell - inset * 2, lit[i] ? warm : pane.ToColor32());
+        }
+        return texture;
+    }
+
     public TownMaterials()
     {
         Plain = new Material("Town plain");
@@ -90,6 +106,11 @@ internal sealed class TownMaterials
     public Material Plain { get; }
 
     public Material Facade { get; }
+
+    /// <summary>Night textures of the facades and shopfronts, with some windows lit (see <see cref="NightWindows"/>).</summary>
+    public TextureData NightFacade { get; } = LitWindows(new Color(0.36f, 0.44f, 0.54f), 0.22f, [true, false, false, true, false, true, false, true, true]);
+
+    public TextureData NightShopfront { get; } = LitWindows(new Color(0.25f, 0.32f, 0.4f), 0.1f, [true, true, false, true, true, true, false, true, true]);
 
     public Material Glass { get; }
 

@@ -3,7 +3,7 @@ using Clutchora.Engine;
 
 namespace Clutchora.Game.Tests;
 
-public class GroundShadowTests
+public class TownLightingTests
 {
     private static GameHost Booted()
     {
@@ -77,5 +77,23 @@ public class GroundShadowTests
         RenderSettings.Of(host.Runtime.Scenes.ActiveScene).NightMode = false;
         host.Frame();
         Assert.True(holder.GetChild(0).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_night_some_windows_glow_and_by_day_they_are_plain_glass_again()
+    {
+        using var host = Booted();
+        var town = TownBuilder.Build(TownMap.Parse("map\n.......\n-------\n...B...\n.......\nend", "windows"), null);
+        host.Frame();
+        var facades = town.Root.GetComponentsInChildren<MeshRenderer>().Select(r => r.Material!).Where(m => m.Name.StartsWith("Town facade", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(facades);
+        var day = facades[0].Texture;
+        Assert.All(facades, m => Assert.Equal(0f, m.TextureGlow));
+        RenderSettings.Of(host.Runtime.Scenes.ActiveScene).NightMode = true;
+        host.Frame();
+        Assert.All(facades, m => Assert.True(m.TextureGlow > 0f && m.Texture != day));
+        RenderSettings.Of(host.Runtime.Scenes.ActiveScene).NightMode = false;
+        host.Frame();
+        Assert.All(facades, m => Assert.True(m.TextureGlow == 0f && m.Texture == day));
     }
 }
