@@ -89,34 +89,20 @@ public sealed class ModePanelTests : IDisposable
 
         rig.Click("NeighbourhoodButton");
         Assert.True(SellerGameManager.isNeighbourMode);
-        Assert.True(rig.Active("TradingNotice"));
+        Assert.Equal(NeighbourhoodState.Walking, SellerGameManager.instance!.State);
         Assert.False(rig.Active("ModeSelection"));
         Assert.Contains("Neighbourhood_Mode_Opened", rig.Events());
     }
 
     [Fact]
-    public void Owning_a_car_opens_every_mode_and_locks_the_neighbourhood()
+    public void Owning_a_car_opens_every_mode_and_the_neighbourhood_card_leads_to_selling_it()
     {
         var rig = Hub(("VehiclePurchased", 1));
         Assert.False(rig.Active("Lock"));
         Assert.True(rig.Active("NeighbourhoodLock"));
         rig.Click("NeighbourhoodButton");
-        Assert.False(rig.Active("TradingNotice"));
-    }
-
-    [Fact]
-    public void Skipping_the_unbuilt_trading_opens_the_modes()
-    {
-        var rig = Hub();
-        rig.Click("NeighbourhoodButton");
-        rig.Click("SkipTrading");
-        Assert.Equal(1, rig.Int("VehiclePurchased"));
-        Assert.True(rig.Active("ModeSelection"));
-        Assert.False(rig.Active("TradingNotice"));
-        rig.Host.Runtime.Scenes.LoadScene(SceneNames.NeighbourHood);
-        rig.Host.Frames(3);
-        rig.Click("DrivingSchoolButton");
-        Assert.Equal(SceneNames.LevelSelection, rig.Scene);
+        Assert.Equal(NeighbourhoodState.Walking, SellerGameManager.instance!.State);
+        Assert.Equal("Walk to the for-sale board to sell your car", rig.Host.ReadText("GoalText"));
     }
 
     [Theory]

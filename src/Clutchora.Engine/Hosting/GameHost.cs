@@ -114,6 +114,21 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Taps the named input field (which focuses it) and types <paramref name="text"/> into it in one
+    /// frame, as a keyboard would. False when there is no input field of that name on screen.
+    /// </summary>
+    public bool Type(string name, string text)
+    {
+        if (Find(name)?.GetComponent<InputField>() is null || !Click(name))
+        {
+            return false;
+        }
+        Input.TypedText = text;
+        Frame();
+        return true;
+    }
+
     public void PressKey(Key key)
     {
         Input.SetKey(key, true);

@@ -80,6 +80,8 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
                 }
                 host.Click(a[0]);
                 return null;
+            case "type":
+                return host.Type(a[0], a[1]) ? null : $"no input field \"{a[0]}\" on screen";
             case "key":
                 host.PressKey(ParseKey(c, a[0]));
                 return null;
@@ -257,6 +259,9 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
             case "key":
                 Count(1);
                 ParseKey(c, a[0]);
+                break;
+            case "type":
+                Count(2);
                 break;
             case "hold":
                 Count(2);

@@ -142,13 +142,13 @@ public static class DrivingHud
         gamePlay.SterringControls = wheel;
     }
 
-    private static void KeyButton(UiBuilder parent, string name, string label, string keyName, UiRect rect, Action onClick, params Key[] keys)
+    internal static void KeyButton(UiBuilder parent, string name, string label, string keyName, UiRect rect, Action onClick, params Key[] keys)
     {
         parent.Button(name, label, rect, onClick).Add<KeyShortcut>(s => s.keys = keys);
         KeyHint(parent.Last!, keyName);
     }
 
-    private static GameObject Hold(UiBuilder parent, string name, string label, string keyName, UiRect rect, Color color, params Key[] keys)
+    internal static GameObject Hold(UiBuilder parent, string name, string label, string keyName, UiRect rect, Color color, params Key[] keys)
     {
         parent.Image(name, rect, color, takesTouches: true).Add<HoldButton>().Add<KeyShortcut>(s => s.keys = keys);
         var go = parent.Last!;

@@ -4,8 +4,9 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// The neighbourhood hub: the coin balance, the way back to the menu and the mode panel with a
-/// card per mode. Buying and selling cars here is not built yet; its card opens a notice saying so.
+/// The neighbourhood hub: the neighbourhood itself (<see cref="NeighbourHoodWorld"/>), its walking,
+/// dialogue, board and driving screens (<see cref="NeighbourHoodPanels"/>), and the mode panel with
+/// a card per mode that the hub opens on.
 /// </summary>
 public static class NeighbourHoodScene
 {
@@ -19,25 +20,36 @@ public static class NeighbourHoodScene
     {
         var hub = new GameObject(scene.Runtime, "NeighbourHood");
         var remoteLocks = hub.AddComponent<UnlockMode2And3>();
-        var seller = hub.AddComponent<SellerGameManager>();
+        var seller = hub.AddComponent<SellerGameManager>(m => m.data = TradingData.LoadDefault());
         var fields = hub.AddComponent<TextFieldsManager>();
-        hub.AddComponent<VehiclesDataRetreiver>();
+        var board = hub.AddComponent<VehiclesDataRetreiver>();
+        NeighbourHoodWorld.Build(scene, seller);
 
-        var canvas = ShellScene.Canvas(scene);
-        canvas.Image("Tint", UiRect.Fill, new Color(0.02f, 0.05f, 0.12f, 0.45f))
-            .Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f))
-            .CoinPill("Coins", "CoinsText", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins);
-
+        var canvas = Ui.Canvas(scene.Runtime, "Canvas");
+        NeighbourHoodPanels.Hud(canvas, seller);
         canvas.Group("ModeSelection", UiRect.Inset(0f, 0f, 0f, 96f)).Get(out GameObject panel).Hidden();
+        Ui.Into(panel).Image("Tint", UiRect.Inset(0f, 0f, 0f, -96f), new Color(0.02f, 0.05f, 0.12f, 0.72f));
         var manager = ModePanel(panel, seller, remoteLocks);
         panel.AddComponent<UnlockOtherModes>();
-
-        canvas.GameButton("Back", "BACK", UiRect.TopLeft(100f, -48f, 160f, 64f), manager.OnBack, ShellPalette.Grey, 26);
+        Ui.Into(panel).GameButton("Back", "BACK", UiRect.TopLeft(100f, 48f, 160f, 64f), manager.OnBack, ShellPalette.Grey, 26);
+        canvas.Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f)).Get(out GameObject topBar);
+        topBar.GetComponent<Image>()!.RaycastTarget = false;
+        canvas.CoinPill("Coins", "CoinsText", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins);
+        NeighbourHoodPanels.Dialogues(canvas, seller, fields, board);
         manager.LoadingPanel = LoadingWidgets.Panel(canvas);
 
         seller.ModeSelection = panel;
-        seller.TradingNotice = TradingNotice(canvas, seller);
         fields.CoinsText = [coins];
+        RegisterProbes(scene.Runtime);
+    }
+
+    private static void RegisterProbes(Runtime runtime)
+    {
+        runtime.Probes.Register("neighbourhood.price", static () => SellerGameManager.instance?.randomPrice ?? 0);
+        runtime.Probes.Register("neighbourhood.offer", static () => TextFieldsManager.instance?.enteredPrice ?? -1);
+        runtime.Probes.Register("neighbourhood.state", static () => SellerGameManager.instance?.State.ToString() ?? "");
+        runtime.Probes.Register("player.x", static () => SellerGameManager.instance?.Player_?.Transform.Position.X ?? 0f);
+        runtime.Probes.Register("player.z", static () => SellerGameManager.instance?.Player_?.Transform.Position.Z ?? 0f);
     }
 
     private static ModeSelectionManager ModePanel(GameObject panel, SellerGameManager seller, UnlockMode2And3 remoteLocks)
@@ -46,7 +58,7 @@ public static class NeighbourHoodScene
         var lastMode = GameModes.Of(ProgressStore.GetInt(ProgressKeys.ModeNumber));
         var b = Ui.Into(panel)
             .Title("PanelTitle", "CHOOSE A MODE", UiRect.Top(150f, -40f, 640f, 50f), 36)
-            .Text("PanelHint", ProgressStore.GetInt("VehiclePurchased") == 1 ? "Pick a mode to play" : "Own a neighbourhood car to open every mode", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText);
+            .Text("PanelHint", OwnedCarStore.Owned ? "Pick a mode to play" : "Own a neighbourhood car to open every mode", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText);
 
         b.Button("NeighbourhoodButton", "", UiRect.Left(170f, -7f, 260f, 414f), seller.PlayNeighbourHoodMode,
                 ShellSprites.Card(260f, 414f), Color.FromHex("#3a7d44", Color.White))
@@ -56,9 +68,9 @@ public static class NeighbourHoodScene
             .Title("Title", "NEIGHBOURHOOD", UiRect.Center(0f, -10f, 240f, 50f), 26)
             .Text("Blurb", "Buy a used car from a seller, drive it home, sell it on", UiRect.Center(0f, -75f, 220f, 80f), 19, color: ShellPalette.Text)
             .Text("Start", "START HERE", UiRect.Bottom(0f, 36f, 220f, 40f), 24, color: ShellPalette.Gold, bold: true)
-            .Panel("NeighbourhoodLock", UiRect.Inset(6f), Color.FromHex("#172033", Color.Black), ShellSprites.Card(248f, 402f)).Get(out GameObject ownedLock)
-                .Image("Padlock", UiRect.Center(0f, 50f, 64f, 72f), Color.White, ShellSprites.Lock)
-                .Text("LockText", "You own a car.\nEvery mode is open.", UiRect.Center(0f, -40f, 220f, 70f), 22, color: ShellPalette.Text, bold: true)
+            // Shown while a car is owned: the card stays open, so a car can still be sold.
+            .Panel("NeighbourhoodLock", UiRect.Bottom(0f, 70f, 248f, 120f), Color.FromHex("#172033", Color.Black).WithAlpha(0.9f), ShellSprites.Card(248f, 120f)).Get(out GameObject ownedLock)
+                .Text("LockText", "You own a car: every mode is open.\nCLICK TO SELL IT", UiRect.Inset(8f), 19, color: ShellPalette.Gold, bold: true)
             .End();
         ownedLock.GetComponent<Image>()!.RaycastTarget = false;
 
@@ -140,19 +152,4 @@ public static class NeighbourHoodScene
         8 => manager.NewParkingMode,
         _ => manager.ParkingJam,
     };
-
-    private static GameObject TradingNotice(UiBuilder canvas, SellerGameManager seller)
-    {
-        canvas.Panel("TradingNotice", UiRect.Fill, ShellPalette.Shade).Get(out GameObject notice).Hidden()
-            .Card("TradingCard", UiRect.Center(0f, -20f, 800f, 440f))
-                .Image("Icon", UiRect.Top(0f, -90f, 180f, 124f), Color.White, ShellSprites.ModeIcon(ModeIcon.Neighbourhood))
-                .Title("TradingTitle", "Not built yet", UiRect.Center(0f, 40f, 720f, 60f), 44)
-                .Text("TradingText", "Buying a car from the neighbourhood's sellers and selling it on is not built yet. "
-                    + "You can skip it for now and open the other modes.", UiRect.Center(0f, -40f, 700f, 90f), 24, color: ShellPalette.MutedText)
-                .GameButton("TradingBack", "BACK", UiRect.Bottom(-200f, 60f, 240f, 76f), seller.CloseTradingNotice, ShellPalette.Grey, 26)
-                .GameButton("SkipTrading", "SKIP: OPEN THE MODES", UiRect.Bottom(120f, 60f, 380f, 76f), seller.SkipTrading, ShellPalette.Go, 24)
-            .End()
-        .End();
-        return notice;
-    }
 }

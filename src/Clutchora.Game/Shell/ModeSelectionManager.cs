@@ -5,7 +5,9 @@ namespace Clutchora.Game;
 /// <summary>
 /// The mode panel of the neighbourhood hub. Each mode action stores "ModeNumber" and routes to
 /// the mode's first scene: at once, or behind the loading panel after a named delayed call.
-/// Every mode but the neighbourhood stays locked until the player owns a neighbourhood car.
+/// Every mode but the neighbourhood stays locked until the player owns a neighbourhood car. The
+/// neighbourhood card stays open while a car is owned (it then leads to selling it), showing
+/// <see cref="Lock"/> as a note that the modes are open.
 /// </summary>
 public sealed class ModeSelectionManager : Behaviour
 {
@@ -37,10 +39,10 @@ public sealed class ModeSelectionManager : Behaviour
 
     protected override void OnEnable()
     {
-        var owned = ProgressStore.GetInt("VehiclePurchased") == 1;
+        var owned = ProgressStore.GetInt(ProgressKeys.VehiclePurchased) == 1;
         if (Neighbourhood is not null)
         {
-            Neighbourhood.Interactable = !owned;
+            Neighbourhood.Interactable = true;
         }
         Lock?.SetActive(owned);
         foreach (var button in modes)

@@ -54,6 +54,15 @@ public static class ProgressKeys
     public const string ShowGearSelection = "ShowGearSelection";
     public const string GearType = "GearType";
 
+    // The neighbourhood car: owned, advertised, and the owner's record of it.
+    public const string VehiclePurchased = "VehiclePurchased";
+    public const string CarOnSale = "CarOnSale";
+    public const string VehicleAdvertisement = "VehicleAdvertisement";
+    public const string NeighbourhoodCarID = "NeighbourhoodCarID";
+    public const string NeighbourhoodPaidPrice = "NeighbourhoodPaidPrice";
+    public const string NeighbourhoodSellPrice = "NeighbourhoodSellPrice";
+    public const string NeighbourhoodPostTitle = "NeighbourhoodPostTitle";
+
     // The older menu's counters.
     public const string FirstRun = "FirstRun";
     public const string Coins = "Coins";
@@ -96,12 +105,13 @@ public static class ProgressKeys
             "Shaft", "colorGrading", "ShowFPS", "Bloom", "vSync", "screenresolutionWid", "screenresolutionHi",
             GearType, "AntiAliasing", "TextureSampler", "ColorCustomizationTutorial", "LevelComplate",
             "TermsShown", "userConsent", "Adnumber",
-            "VehiclePurchased", "CarOnSale", "VehicleAdvertisement",
+            VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,
             FirstRun, LevelNum, Coins, LevelXP, "PassedLevels", "TotalPassed", "TotalFailed", "TotalCollisions",
             "AmbientSound", "Sea", "Car0", "CarColor0", "CarColor1", "Coin", "noticepanel");
         Exact["FillProgress"] = PrefKind.Float;
         Exact[SoundPref] = PrefKind.Float;
         Exact[GameOver] = PrefKind.Text;
+        Exact[NeighbourhoodPostTitle] = PrefKind.Text;
         Exact["MatchThreeTime"] = PrefKind.Text;
         Exact["EscapeCarTime"] = PrefKind.Text;
         foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", "CarColor", "CarBundle", "EnvBundle", "Trail", "AvailableTrail", "AvailableCar", "Star" })

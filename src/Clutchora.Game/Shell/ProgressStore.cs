@@ -49,6 +49,9 @@ public static class ProgressStore
     /// <summary>Writes every value to disk now.</summary>
     public static void Save() => Prefs.Flush();
 
+    /// <summary>Removes one key; it then reads as absent.</summary>
+    public static void DeleteKey(string key) => Prefs.DeleteKey(key);
+
     /// <summary>Removes every key; the first-use rules then apply again.</summary>
     public static void DeleteAll() => Prefs.DeleteAll();
 
