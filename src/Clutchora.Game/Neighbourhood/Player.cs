@@ -6,12 +6,20 @@ namespace Clutchora.Game;
 /// <summary>
 /// The walking character: a capsule body that walks forward and back with the vertical axis
 /// (W/S, Up/Down, a gamepad's stick or the on-screen <see cref="joyStick"/>) and turns with the
-/// horizontal one; houses and kerbs stop it as they would a person. Running doubles the pace
+/// horizontal one. Houses, posts and cars stop it; its feet follow the ground, so it steps up
+/// kerbs and down again (the capsule floats <see cref="StepHeight"/> above the feet, clear of
+/// kerbs, and is kept on its layer out of the ground ray). Running doubles the pace
 /// (<see cref="PlayerMovementAnimset.vSpeed"/>). States: standing, walking, running; stopped
 /// (<see cref="Stop"/>) until the next input.
 /// </summary>
 public sealed class Player : Behaviour
 {
+    /// <summary>The highest step the feet climb without being stopped.</summary>
+    public const float StepHeight = 0.2f;
+
+    /// <summary>The character's layer: left out of ray casts, so the ground ray does not meet its own capsule.</summary>
+    public const int Layer = 2;
+
     /// <summary>Walking pace in metres per second.</summary>
     public float moveSpeed = 4f;
 
@@ -56,7 +64,13 @@ public sealed class Player : Behaviour
         forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
         var pace = moveSpeed * (animset?.vSpeed ?? 1f);
         var wanted = forward * (pace * _forward);
-        _body.Velocity = new Vector3(wanted.X, _body.Velocity.Y, wanted.Z);
+        var feet = Transform.Position;
+        var climb = 0f;
+        if (Physics.Raycast(feet + Vector3.UnitY * 1f, -Vector3.UnitY, out var ground, 3f))
+        {
+            climb = Math.Clamp((ground.Point.Y - feet.Y) / 0.06f, -6f, 6f);
+        }
+        _body.Velocity = new Vector3(wanted.X, climb, wanted.Z);
     }
 
     /// <summary>Stands still at once (a talk begins, the character is moved).</summary>

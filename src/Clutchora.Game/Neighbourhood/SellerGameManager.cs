@@ -376,6 +376,7 @@ public sealed class SellerGameManager : Behaviour
         }
         State = NeighbourhoodState.TalkingToSeller;
         SetWalking(false);
+        ShowGuides(false);
         Player_?.GameObject.SetActive(false);
         PointSellerCamera();
         SellerCamera?.SetActive(true);
@@ -447,6 +448,7 @@ public sealed class SellerGameManager : Behaviour
         PlayerCamera?.SetActive(true);
         Hud?.SetActive(true);
         SetWalking(true);
+        ShowGuides(true);
         TriggerParticles?.SetActive(true);
         if (Seller is not null)
         {
@@ -671,6 +673,7 @@ public sealed class SellerGameManager : Behaviour
         }
         State = NeighbourhoodState.TalkingToBuyer;
         SetWalking(false);
+        ShowGuides(false);
         TalkToBuyer?.SetActive(false);
         Hud?.SetActive(false);
         _buyer.GetComponent<FigureMotion>()?.Deal(true);
@@ -880,6 +883,14 @@ public sealed class SellerGameManager : Behaviour
         _buyer?.GetComponent<FigureMotion>()?.Deal(false);
         Hud?.SetActive(true);
         SetWalking(true);
+        ShowGuides(true);
+    }
+
+    /// <summary>The route line and the mini-map, hidden while talking.</summary>
+    private void ShowGuides(bool on)
+    {
+        NavigationObject?.GameObject.SetActive(on && NavigationObject.playerEnd is not null);
+        MiniMapStates(on);
     }
 
     private void CloseSellerDialogue()

@@ -44,8 +44,8 @@ public sealed class TradingData
     public int bargainHiddenAbove = 5000;
 
     /// <summary>Map rows where the sellers stand and where their cars are parked.</summary>
-    public float sellerRow = 7.05f;
-    public float carRow = 7.75f;
+    public float sellerRow = 6.8f;
+    public float carRow = 7.3f;
 
     public List<CarsDetails> cars = [];
     public List<string> buyLines = [];

@@ -76,13 +76,13 @@ public static class NeighbourHoodPanels
         var data = m.data;
 
         // The seller's offer.
-        canvas.Card("OfferDialogue", UiRect.Bottom(0f, 250f, 820f, 190f), Dialog).Get(out GameObject offer).Hidden()
-            .Text("OfferCar", "", UiRect.Top(0f, -34f, 760f, 56f), 22, color: ShellPalette.MutedText).Get(out Text offerCar);
+        canvas.Card("OfferDialogue", UiRect.Bottom(0f, 205f, 820f, 150f), Dialog).Get(out GameObject offer).Hidden()
+            .Text("OfferCar", "", UiRect.Top(0f, -26f, 760f, 40f), 20, color: ShellPalette.MutedText).Get(out Text offerCar);
         m.OfferDialogue = offer;
         m.OfferCarText = offerCar;
         m.ConversationObjectsBuy = LineTexts(offer, "BuyLine", data.buyLines.Count);
 
-        canvas.Card("BargainDialogue", UiRect.Bottom(0f, 250f, 820f, 190f), Dialog).Get(out GameObject bargainDialogue).Hidden();
+        canvas.Card("BargainDialogue", UiRect.Bottom(0f, 205f, 820f, 150f), Dialog).Get(out GameObject bargainDialogue).Hidden();
         m.BargainDialogue = bargainDialogue;
         m.ConversationBargainDialogue = LineTexts(bargainDialogue, "BargainLine", data.bargainLines.Count);
 
@@ -121,7 +121,7 @@ public static class NeighbourHoodPanels
         Board(canvas, m, fields, board);
 
         // The buyer's offer.
-        canvas.Card("SellDialogue", UiRect.Bottom(0f, 250f, 820f, 190f), Dialog).Get(out GameObject sell).Hidden();
+        canvas.Card("SellDialogue", UiRect.Bottom(0f, 205f, 820f, 150f), Dialog).Get(out GameObject sell).Hidden();
         m.SellDialogue = sell;
         m.ConversationObjectsSell = LineTexts(sell, "SellLine", data.sellLines.Count);
         canvas.GameButton("Sell", "SELL", UiRect.Bottom(-300f, 80f, 260f, 86f), m.SellCar, ShellPalette.Play, 32).Get(out GameObject sellButton).Hidden()
@@ -193,9 +193,14 @@ public static class NeighbourHoodPanels
         for (var k = 0; k < VehiclesDataRetreiver.PriceCount; k++)
         {
             var index = k;
-            prices.GameButton("Price" + (k + 1), "", UiRect.Center((k - 1) * 250f, 0f, 230f, 64f), () => board.ChoosePrice(index), ShellPalette.Go, 26).Get(out GameObject price);
+            prices.Button("Price" + (k + 1), "-", UiRect.Center((k - 1) * 250f, 0f, 230f, 64f), () => board.ChoosePrice(index), ShellSprites.Button(230f, 64f), ShellPalette.Go)
+                .Get(out GameObject price);
             board.priceButton.Add(price);
-            board.pricesText.Add(price.Transform.Find("Text")!.GameObject.GetComponent<Text>()!);
+            var label = price.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+            label.FontSize = 26;
+            label.Bold = true;
+            label.Color = Color.White;
+            board.pricesText.Add(label);
         }
         ad.GameButton("Post", "POST", UiRect.Bottom(0f, 20f, 260f, 76f), board.SaveToJson, ShellPalette.Play, 30).Get(out GameObject post).Hidden();
         titleField.OnValueChanged.AddListener(board.GetPostTitle);
@@ -217,7 +222,7 @@ public static class NeighbourHoodPanels
         var b = Ui.Into(card);
         for (var k = 0; k < count; k++)
         {
-            b.Text(prefix + k, "", UiRect.Center(0f, -18f, 760f, 110f), 30, color: ShellPalette.Text, bold: true).Get(out Text line).Hidden();
+            b.Text(prefix + k, "", UiRect.Center(0f, -16f, 760f, 90f), 28, color: ShellPalette.Text, bold: true).Get(out Text line).Hidden();
             lines.Add(line);
         }
         return lines;

@@ -69,16 +69,18 @@ public static class NeighbourHoodWorld
         // The walking character and its camera.
         var player = PersonModel.Build(runtime, "Player", PlayerShirt, Denim, Skin);
         player.Tag = SellerGameManager.PlayerTag;
+        player.Layer = Player.Layer;
         player.AddComponent<Rigidbody>(b =>
         {
             b.Mass = 70f;
+            b.UseGravity = false;
             b.Constraints = RigidbodyConstraints.FreezeRotation;
         });
         player.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.35f;
-            c.Height = PersonModel.Height;
-            c.Center = new Vector3(0f, PersonModel.Height / 2f, 0f);
+            c.Height = PersonModel.Height - Player.StepHeight;
+            c.Center = new Vector3(0f, Player.StepHeight + (PersonModel.Height - Player.StepHeight) / 2f, 0f);
         });
         var figure = player.AddComponent<FigureMotion>();
         var animset = player.AddComponent<PlayerMovementAnimset>(a => a.figure = figure);
@@ -135,8 +137,8 @@ public static class NeighbourHoodWorld
             m.SellerCars.Add(parked);
             var seller = PersonModel.Build(runtime, "Seller_" + id, SellerShirts[id % SellerShirts.Length], Denim, Skin);
             seller.Transform.SetParent(sellers.Transform, worldPositionStays: false);
+            // Beside the bonnet of the car, facing the lot's gate.
             seller.Transform.Position = map.MapPoint(car.column - 0.2f, data.sellerRow);
-            seller.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             var motion = seller.AddComponent<FigureMotion>();
             seller.AddComponent<BoxCollider>(b =>
             {
@@ -147,12 +149,12 @@ public static class NeighbourHoodWorld
             var particles = Sparkle(seller, "Particles");
             var shot = new GameObject(runtime, "Shot");
             shot.Transform.SetParent(seller.Transform, worldPositionStays: false);
-            shot.Transform.LocalPosition = new Vector3(2.2f, 1.75f, 4.4f);
-            shot.Transform.LookAt(seller.Transform.Position + new Vector3(0f, 1.3f, 0f) + Vector3.Transform(Vector3.UnitZ * 1.2f, seller.Transform.Rotation));
+            shot.Transform.LocalPosition = new Vector3(3.4f, 2.3f, 5.8f);
+            shot.Transform.LookAt(seller.Transform.Position + new Vector3(0.4f, 0.55f, 0.8f));
             var stand = PersonModel.Build(runtime, "DummyPlayer", PlayerShirt, Denim, Skin);
             stand.Transform.SetParent(seller.Transform, worldPositionStays: false);
-            stand.Transform.LocalPosition = new Vector3(0f, 0f, 1.7f);
-            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            stand.Transform.LocalPosition = new Vector3(1.1f, 0f, 1.5f);
+            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.6f);
             stand.SetActive(false);
             seller.AddComponent<PurchaseManager>(p =>
             {
@@ -191,12 +193,12 @@ public static class NeighbourHoodWorld
             });
             var buyerCamera = SideCamera(runtime, "BuyerCamera", sceneMask);
             buyerCamera.Transform.SetParent(buyer.Transform, worldPositionStays: false);
-            buyerCamera.Transform.LocalPosition = new Vector3(2.2f, 1.75f, 4.4f);
-            buyerCamera.Transform.LookAt(buyer.Transform.Position + new Vector3(0f, 1.3f, 1.2f));
+            buyerCamera.Transform.LocalPosition = new Vector3(3.4f, 2.3f, 5.8f);
+            buyerCamera.Transform.LookAt(buyer.Transform.Position + new Vector3(0.4f, 0.55f, 0.8f));
             var stand = PersonModel.Build(runtime, "DummyPlayer", PlayerShirt, Denim, Skin);
             stand.Transform.SetParent(buyer.Transform, worldPositionStays: false);
-            stand.Transform.LocalPosition = new Vector3(0f, 0f, 1.7f);
-            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            stand.Transform.LocalPosition = new Vector3(1.1f, 0f, 1.5f);
+            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.6f);
             stand.SetActive(false);
             Marker(buyer, new Color(0.75f, 0.35f, 1f), 6f, m);
             buyer.AddComponent<SellVehicle>(s =>
