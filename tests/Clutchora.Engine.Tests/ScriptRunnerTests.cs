@@ -62,6 +62,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect active Ghost", "no object \"Ghost\"")]
     [InlineData("expect inactive Marker", "\"Marker\" is active")]
     [InlineData("click Ghost", "no active object 'Ghost'")]
+    [InlineData("type Marker 3000", "no input field \"Marker\" on screen")]
     public void A_failed_expectation_prints_what_was_found_and_fails(string line, string found)
     {
         var result = Run($"frames 1\n{line}\nexpect scene Never");
@@ -76,6 +77,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("key Banana", 1, "unknown key")]
     [InlineData("expect text Label \"open", 1, "unterminated quote")]
     [InlineData("set bool X 1", 1, "set takes int, float or text")]
+    [InlineData("type PriceField", 1, "type takes 2 argument(s), got 1")]
     public void A_line_that_cannot_be_parsed_names_its_line_and_nothing_runs(string script, int line, string message)
     {
         var result = Run(script);
