@@ -576,6 +576,7 @@ public sealed class SellerGameManager : Behaviour
         }
         State = NeighbourhoodState.AtBoard;
         SetWalking(false);
+        ShowGuides(false);
         Player_?.Stop();
         VehicleSellCanvas?.SetActive(true);
         VehiclesDataRetreiver.instance?.CarOnSaleState();
@@ -589,6 +590,7 @@ public sealed class SellerGameManager : Behaviour
         {
             State = NeighbourhoodState.Walking;
             SetWalking(true);
+            ShowGuides(true);
         }
     }
 

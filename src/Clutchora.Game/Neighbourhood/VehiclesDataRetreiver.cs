@@ -89,7 +89,7 @@ public sealed class VehiclesDataRetreiver : Behaviour
         CarOwnedScreen?.SetActive(true);
         Set(BrandText, car.brand);
         Set(ModelText, car.model);
-        Set(YearText, Number(car.year));
+        Set(YearText, car.year.ToString(CultureInfo.InvariantCulture));
         Set(KmText, Number(car.km) + " km");
         Set(ColorText, car.color);
         Set(PaidText, Number(car.purchasedPrice) + "$");

@@ -149,7 +149,7 @@ public static class NeighbourHoodPanels
 
     private static void Board(UiBuilder canvas, SellerGameManager m, TextFieldsManager fields, VehiclesDataRetreiver board)
     {
-        canvas.Card("VehicleSellCanvas", UiRect.Center(0f, -20f, 860f, 560f), new Color(0.97f, 0.95f, 0.9f, 0.98f)).Get(out GameObject sellCanvas).Hidden()
+        canvas.Card("VehicleSellCanvas", UiRect.Center(0f, -20f, 860f, 560f), new Color(0.97f, 0.95f, 0.9f, 1f)).Get(out GameObject sellCanvas).Hidden()
             .Image("BoardHeader", UiRect.Top(0f, -40f, 860f, 80f), ShellPalette.Red)
             .Text("BoardTitle", "FOR SALE", UiRect.Top(0f, -40f, 600f, 70f), 44, color: Color.White, bold: true)
             .GameButton("CloseBoard", "CLOSE  (Esc)", UiRect.TopRight(-110f, -40f, 190f, 60f), m.DisableCarSellPanel, ShellPalette.Grey, 22);
@@ -168,7 +168,7 @@ public static class NeighbourHoodPanels
         var values = new Text[labels.Length];
         for (var k = 0; k < labels.Length; k++)
         {
-            var y = 170f - k * 44f;
+            var y = 190f - k * 42f;
             owned.Text("Label" + labels[k], labels[k], UiRect.Center(-210f, y, 220f, 40f), 24, TextAnchor.MiddleRight, new Color(0.4f, 0.42f, 0.5f))
                 .Text("Board" + labels[k], "", UiRect.Center(120f, y, 420f, 40f), 26, TextAnchor.MiddleLeft, dark, bold: true).Get(out values[k]);
         }

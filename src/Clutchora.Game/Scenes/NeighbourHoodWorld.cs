@@ -22,6 +22,12 @@ public static class NeighbourHoodWorld
     private static readonly Color[] BuyerShirts = [Color.FromHex("#e67e22", Color.White), Color.FromHex("#c0392b", Color.White), Color.FromHex("#27ae60", Color.White)];
     private static readonly Color RouteColor = Color.FromHex("#ffd23f", Color.White);
 
+    // A talk seen from the side: the player's stand-in in front of the seller (or buyer), a little
+    // to the left, both in the shot of a camera at the right.
+    private static readonly Vector3 TalkStand = new(-1.2f, 0f, 1.4f);
+    private static readonly Vector3 TalkShot = new(3.2f, 2.1f, 4.4f);
+    private static readonly Vector3 TalkFocus = new(-0.6f, 1.0f, 0.7f);
+
     /// <summary>Reads the neighbourhood's map; a missing file logs and gives the fallback town.</summary>
     public static TownMap LoadMap()
     {
@@ -149,12 +155,12 @@ public static class NeighbourHoodWorld
             var particles = Sparkle(seller, "Particles");
             var shot = new GameObject(runtime, "Shot");
             shot.Transform.SetParent(seller.Transform, worldPositionStays: false);
-            shot.Transform.LocalPosition = new Vector3(3.4f, 2.3f, 5.8f);
-            shot.Transform.LookAt(seller.Transform.Position + new Vector3(0.4f, 0.55f, 0.8f));
+            shot.Transform.LocalPosition = TalkShot;
+            shot.Transform.LookAt(seller.Transform.Position + TalkFocus);
             var stand = PersonModel.Build(runtime, "DummyPlayer", PlayerShirt, Denim, Skin);
             stand.Transform.SetParent(seller.Transform, worldPositionStays: false);
-            stand.Transform.LocalPosition = new Vector3(1.1f, 0f, 1.5f);
-            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.6f);
+            stand.Transform.LocalPosition = TalkStand;
+            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-TalkStand.X, -TalkStand.Z));
             stand.SetActive(false);
             seller.AddComponent<PurchaseManager>(p =>
             {
@@ -193,12 +199,12 @@ public static class NeighbourHoodWorld
             });
             var buyerCamera = SideCamera(runtime, "BuyerCamera", sceneMask);
             buyerCamera.Transform.SetParent(buyer.Transform, worldPositionStays: false);
-            buyerCamera.Transform.LocalPosition = new Vector3(3.4f, 2.3f, 5.8f);
-            buyerCamera.Transform.LookAt(buyer.Transform.Position + new Vector3(0.4f, 0.55f, 0.8f));
+            buyerCamera.Transform.LocalPosition = TalkShot;
+            buyerCamera.Transform.LookAt(buyer.Transform.Position + TalkFocus);
             var stand = PersonModel.Build(runtime, "DummyPlayer", PlayerShirt, Denim, Skin);
             stand.Transform.SetParent(buyer.Transform, worldPositionStays: false);
-            stand.Transform.LocalPosition = new Vector3(1.1f, 0f, 1.5f);
-            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.6f);
+            stand.Transform.LocalPosition = TalkStand;
+            stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-TalkStand.X, -TalkStand.Z));
             stand.SetActive(false);
             Marker(buyer, new Color(0.75f, 0.35f, 1f), 6f, m);
             buyer.AddComponent<SellVehicle>(s =>
@@ -355,13 +361,15 @@ public static class NeighbourHoodWorld
     private static void Board(Transform zone, Quaternion facing)
     {
         var across = Vector3.Transform(Vector3.UnitX, facing);
+        // A few metres along from the tile's middle, where the street lamps stand.
+        var along = Vector3.Transform(Vector3.UnitZ, facing) * 3.5f;
         var sign = new GameObject(zone.GameObject.Runtime, "BoardSign");
         sign.Transform.SetParent(zone, worldPositionStays: false);
-        sign.Transform.LocalPosition = across * (TownMetrics.HalfRoad + TownMetrics.SidewalkWidth - 0.4f);
+        sign.Transform.LocalPosition = along + across * (TownMetrics.HalfRoad + TownMetrics.SidewalkWidth - 0.4f);
         sign.Transform.LocalRotation = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         if (zone.GameObject.GetComponent<BoxCollider>() is { } trigger)
         {
-            trigger.Center = across * (TownMetrics.HalfRoad + 0.6f) + new Vector3(0f, 1.5f, 0f);
+            trigger.Center = along + across * (TownMetrics.HalfRoad + 0.6f) + new Vector3(0f, 1.5f, 0f);
             trigger.Size = new Vector3(4f, 3f, 4f);
         }
         var mesh = new MeshBuilder()
