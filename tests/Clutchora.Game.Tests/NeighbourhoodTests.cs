@@ -154,6 +154,9 @@ public sealed class NeighbourhoodTests : IDisposable
         Assert.Equal("Brisa", rig.Host.ReadText("BoardMake"));
         rig.Click("PutOnSale");
         rig.Type("TitleField", "Red hatch, one owner");
+        // A P typed into the title is a letter, not the pause key.
+        rig.Host.PressKey(Key.P);
+        Assert.False(rig.Active("PausePanel"));
         var tooLow = (paid - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         rig.Type("SellPriceField", tooLow);
         Assert.False(rig.Active("Post"));

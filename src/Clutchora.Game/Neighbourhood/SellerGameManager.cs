@@ -186,6 +186,11 @@ public sealed class SellerGameManager : Behaviour
 
     protected override void Update()
     {
+        // Keys typed into a price or a title are text, not commands.
+        if (Runtime.Ui.IsEditingText)
+        {
+            return;
+        }
         if (Input.GetKeyDown(Key.Escape))
         {
             GoBack();
