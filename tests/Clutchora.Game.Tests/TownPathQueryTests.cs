@@ -16,7 +16,7 @@ public sealed class TownPathQueryTests
         """;
 
     [Fact]
-    public void A_route_runs_from_the_start_over_the_streets_to_the_end_in_straight_legs()
+    public void A_route_runs_from_the_start_to_the_end_in_straight_legs_that_stay_on_the_streets()
     {
         var map = TownMap.Parse(Map);
         var query = new TownPathQuery(map);
@@ -26,18 +26,13 @@ public sealed class TownPathQueryTests
         Assert.True(query.Find(from, to, route));
         Assert.Equal(from, route[0]);
         Assert.Equal(to, route[^1]);
-        // Along the top street, down the east one, along the bottom: the corners are the only bends.
-        Assert.InRange(route.Count, 3, 5);
-        for (var i = 1; i < route.Count - 1; i++)
-        {
-            var (c, r) = map.TileAt(route[i]);
-            Assert.True(query.Passable(c, r), $"point {i} at tile {c},{r} is off the streets");
-        }
+        // Along the top street, down the east one: one bend, so the ends and one or two corners.
+        Assert.InRange(route.Count, 3, 4);
         for (var i = 0; i < route.Count - 1; i++)
         {
-            var leg = route[i + 1] - route[i];
-            Assert.True(MathF.Abs(leg.X) < 3.5f || MathF.Abs(leg.Z) < 3.5f, $"leg {i} runs across the houses: {route[i]} to {route[i + 1]}");
+            Assert.True(query.OnStreets(route[i], route[i + 1]), $"leg {i} leaves the streets: {route[i]} to {route[i + 1]}");
         }
+        Assert.False(query.OnStreets(from, to));
     }
 
     [Fact]

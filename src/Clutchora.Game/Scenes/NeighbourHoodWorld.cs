@@ -128,7 +128,9 @@ public static class NeighbourHoodWorld
 
         // The sellers and their cars; the parked copies at home; the drivable cars.
         var records = CarDatabase.LoadDefault();
+        // The sellers' object stands in the middle of the lot: the route leads there once the gate is passed.
         var sellers = new GameObject(runtime, "Sellers");
+        sellers.Transform.Position = map.MapPoint(11.5f, data.sellerRow);
         m.Sellers = sellers;
         var forSale = new GameObject(runtime, "CarsForSale");
         var dummies = new GameObject(runtime, "DummyCarsParent");
@@ -182,7 +184,7 @@ public static class NeighbourHoodWorld
             drivable.SetActive(false);
             m.Vehicles.Add(drivable);
         }
-        Marker(sellers, new Color(0.2f, 1f, 0.45f), 6f, m, at: map.MapPoint(11.5f, 7f) + new Vector3(0f, MiniMapCamera.MarkerHeight, 0f));
+        Marker(sellers, new Color(0.2f, 1f, 0.45f), 6f, m);
 
         // The buyers: templates copied to the buyer's spot when a buyer is called.
         var buyers = new GameObject(runtime, "Buyers");

@@ -5,9 +5,11 @@ namespace Clutchora.Game;
 /// <summary>
 /// Shortest walks and drives over a town map's streets: a search over the tiles a person or a
 /// car can cross (roads with their sidewalks, and lots), four ways from each tile. The route runs
-/// from the start point through the middles of the tiles it crosses to the end point, with the
-/// straight runs merged into single legs. Start and end off the streets are joined to the
-/// nearest street tile. Buffers are kept between queries, so a query makes no garbage.
+/// from the start point to the end point through the middles of the tiles it crosses, pulled
+/// straight wherever a straight leg stays on the streets (checked every metre), so it leaves a
+/// sidewalk along the street and cuts corners no wider than the street. Start and end off the
+/// streets are joined to the nearest street tile. Buffers are kept between queries, so a query
+/// makes no garbage.
 /// </summary>
 public sealed class TownPathQuery
 {
@@ -16,6 +18,7 @@ public sealed class TownPathQuery
     private readonly int[] _from;
     private readonly Queue<int> _open = new();
     private readonly List<int> _tiles = [];
+    private readonly List<Vector3> _points = [];
 
     public TownPathQuery(TownMap map)
     {
@@ -51,29 +54,45 @@ public sealed class TownPathQuery
         _tiles.Add(start);
         _tiles.Reverse();
         // The middles of the tiles between the first and the last; the ends are the points themselves.
+        _points.Clear();
+        _points.Add(route[0]);
         for (var i = 1; i < _tiles.Count - 1; i++)
         {
-            AddMerged(route, _map.TileCenter(_tiles[i] % _map.Width, _tiles[i] / _map.Width));
+            _points.Add(_map.TileCenter(_tiles[i] % _map.Width, _tiles[i] / _map.Width));
         }
-        AddMerged(route, to with { Y = 0f });
+        _points.Add(to with { Y = 0f });
+        // Pulled straight: from each point on, the farthest one a straight leg reaches on the streets.
+        var at = 0;
+        while (at < _points.Count - 1)
+        {
+            var next = at + 1;
+            for (var j = _points.Count - 1; j > at + 1; j--)
+            {
+                if (OnStreets(_points[at], _points[j]))
+                {
+                    next = j;
+                    break;
+                }
+            }
+            route.Add(_points[next]);
+            at = next;
+        }
         return true;
     }
 
-    private static void AddMerged(List<Vector3> route, Vector3 point)
+    /// <summary>Whether the straight leg between two points stays on passable tiles (sampled every metre).</summary>
+    public bool OnStreets(Vector3 a, Vector3 b)
     {
-        if (route.Count >= 2)
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b)));
+        for (var k = 0; k <= steps; k++)
         {
-            var a = route[^2];
-            var b = route[^1];
-            var ab = b - a;
-            var bp = point - b;
-            if (MathF.Abs(ab.X * bp.Z - ab.Z * bp.X) < 1e-3f && Vector3.Dot(ab, bp) >= 0f)
+            var (c, r) = _map.TileAt(Vector3.Lerp(a, b, (float)k / steps));
+            if (!Passable(c, r))
             {
-                route[^1] = point;
-                return;
+                return false;
             }
         }
-        route.Add(point);
+        return true;
     }
 
     /// <summary>Breadth-first over the passable tiles (every step costs the same).</summary>
