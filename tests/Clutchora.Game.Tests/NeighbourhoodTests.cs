@@ -23,9 +23,12 @@ public sealed class NeighbourhoodTests : IDisposable
         Assert.Equal(10000, rig.Coins);
         Assert.Equal("Walk to the sellers' lot and pick a car", rig.Host.ReadText("GoalText"));
         Assert.True(rig.Active("Navigation"));
+        Assert.True(rig.Active("MiniMap"));
         rig.WalkToSeller(1);
         Assert.Equal("Walk up to a seller and talk", rig.Host.ReadText("GoalText"));
         rig.TalkToSeller();
+        Assert.False(rig.Active("MiniMap"));
+        Assert.False(rig.Active("Navigation"));
         var asking = rig.AskingPrice;
         Assert.InRange(asking, 4100, 4600);
         Assert.Equal($"The price is only {asking}$.", rig.Host.ReadText("BuyLine2"));
@@ -245,6 +248,38 @@ public sealed class NeighbourhoodTests : IDisposable
         Assert.True(rig.Active("ModeSelection"));
         rig.Host.PressKey(Key.Escape);
         Assert.Equal(SceneNames.MainMenu, rig.Shell.Scene);
+    }
+
+    [Fact]
+    public void The_mouse_walks_with_the_drag_stick_and_turns_the_view_by_dragging_the_screen()
+    {
+        var rig = Hub().Play();
+        var input = rig.Host.Input;
+        var start = rig.Player;
+        var stick = rig.Host.ScreenPointOf("JoyStick")!.Value;
+        input.PointerPosition = stick;
+        rig.Host.Frame();
+        input.PointerHeld = true;
+        rig.Host.Frame();
+        // Up is forward (the character starts facing east along the home street).
+        input.PointerPosition = stick + new Vector2(0f, -60f);
+        rig.Wait(1f);
+        Assert.True(rig.Manager.Player_!.GroundSpeed > 2f);
+        input.PointerHeld = false;
+        rig.Wait(0.3f);
+        var walked = rig.Player - start;
+        Assert.InRange(walked.X, 2.5f, 4.5f);
+        Assert.InRange(MathF.Abs(walked.Z), 0f, 0.3f);
+        Assert.True(rig.Manager.Player_!.GroundSpeed < 0.1f);
+
+        // Dragging the right of the screen swings the camera round the character.
+        var camera = rig.Host.Find("PlayerCamera")!.Transform;
+        var behind = camera.Position - rig.Manager.Player_!.Transform.Position;
+        Assert.True(rig.Host.Swipe("TouchArea", 300f, 0f));
+        rig.Wait(0.5f);
+        var after = camera.Position - rig.Manager.Player_!.Transform.Position;
+        var turned = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(new Vector2(behind.X, behind.Z)), Vector2.Normalize(new Vector2(after.X, after.Z))), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(turned, 20f, 120f);
     }
 
     private static void SellToTheBuyer(NeighbourhoodRig rig, int advert, int paid)
