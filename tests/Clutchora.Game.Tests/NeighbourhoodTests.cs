@@ -251,6 +251,31 @@ public sealed class NeighbourhoodTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_drive_for_the_modes_parks_the_car_at_home_and_the_card_leads_back_to_the_board()
+    {
+        var automatic = Clutchora.Vehicles.VehicleSettings.AutomaticGear;
+        var rig = Hub().Play();
+        rig.WalkToSeller(4);
+        rig.TalkToSeller();
+        rig.Click("Buy");
+        Assert.True(Clutchora.Vehicles.VehicleSettings.AutomaticGear);
+        rig.Host.HoldKey(Key.W, 1.5f);
+        rig.Host.PressKey(Key.Escape);
+        Assert.Equal(0f, (float)rig.Probe("timescale"));
+        rig.Click("Modes");
+        Assert.Equal(NeighbourhoodState.Choosing, rig.State);
+        Assert.False(rig.Active("Vehicle_4"));
+        Assert.True(rig.Active("Parked_4"));
+        Assert.False(rig.Active("DrivingControls"));
+        Assert.Equal(automatic, Clutchora.Vehicles.VehicleSettings.AutomaticGear);
+
+        rig.Play();
+        Assert.Equal("Walk to the for-sale board to sell your car", rig.Host.ReadText("GoalText"));
+        rig.WalkToBoard();
+        Assert.True(rig.Active("PutOnSale"));
+    }
+
+    [Fact]
     public void The_mouse_walks_with_the_drag_stick_and_turns_the_view_by_dragging_the_screen()
     {
         var rig = Hub().Play();
