@@ -221,6 +221,21 @@ public sealed class NeighbourhoodTests : IDisposable
         Assert.Equal(SceneNames.LevelSelection, rig.Shell.Scene);
     }
 
+    [Theory]
+    [InlineData(-5, 9000, 6400, 1)]
+    [InlineData(6000, 100, 6000, 0)]
+    [InlineData(6000, 0, 6000, 0)]
+    public void A_damaged_owner_record_is_mended_on_load(int storedPaid, int storedAdvert, int paid, int advertised)
+    {
+        var rig = Hub((ProgressKeys.VehiclePurchased, 1), (ProgressKeys.NeighbourhoodCarID, 3), (ProgressKeys.NeighbourhoodPaidPrice, storedPaid),
+            (ProgressKeys.NeighbourhoodSellPrice, storedAdvert), (ProgressKeys.VehicleAdvertisement, 1), (ProgressKeys.CarOnSale, 1));
+        Assert.Equal(paid, rig.Shell.Int(ProgressKeys.NeighbourhoodPaidPrice));
+        Assert.Equal(advertised, rig.Shell.Int(ProgressKeys.VehicleAdvertisement));
+        Assert.Equal(advertised, rig.Shell.Int(ProgressKeys.CarOnSale));
+        rig.Play();
+        Assert.Equal(advertised == 1, rig.Active("Buyer"));
+    }
+
     [Fact]
     public void The_pause_panel_stops_time_and_esc_walks_back_out_of_every_screen()
     {
@@ -264,6 +279,7 @@ public sealed class NeighbourhoodTests : IDisposable
         Assert.Equal(0f, (float)rig.Probe("timescale"));
         rig.Click("Modes");
         Assert.Equal(NeighbourhoodState.Choosing, rig.State);
+        Assert.Equal("Pick a mode to play", rig.Host.ReadText("PanelHint"));
         Assert.False(rig.Active("Vehicle_4"));
         Assert.True(rig.Active("Parked_4"));
         Assert.False(rig.Active("DrivingControls"));

@@ -121,6 +121,9 @@ public sealed class SellerGameManager : Behaviour
     public GameObject? PausePanel;
     public GameObject? VehicleSellCanvas;
     public GameObject? ModeSelection;
+
+    /// <summary>The mode panel's line saying whether the modes are open.</summary>
+    public Text? ModesHint;
     public GameObject? MiniMap;
     public List<GameObject> minimapComponents = [];
     public mapPathCreator? NavigationObject;
@@ -276,6 +279,10 @@ public sealed class SellerGameManager : Behaviour
         isNeighbourMode = false;
         Hud?.SetActive(false);
         SetWalking(false);
+        if (ModesHint is not null)
+        {
+            ModesHint.Value = OwnedCarStore.Owned ? "Pick a mode to play" : "Own a neighbourhood car to open every mode";
+        }
         ModeSelection?.SetActive(true);
     }
 

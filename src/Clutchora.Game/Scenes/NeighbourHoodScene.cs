@@ -58,7 +58,8 @@ public static class NeighbourHoodScene
         var lastMode = GameModes.Of(ProgressStore.GetInt(ProgressKeys.ModeNumber));
         var b = Ui.Into(panel)
             .Title("PanelTitle", "CHOOSE A MODE", UiRect.Top(150f, -40f, 640f, 50f), 36)
-            .Text("PanelHint", OwnedCarStore.Owned ? "Pick a mode to play" : "Own a neighbourhood car to open every mode", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText);
+            .Text("PanelHint", "", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText).Get(out Text hint);
+        seller.ModesHint = hint;
 
         b.Button("NeighbourhoodButton", "", UiRect.Left(170f, -7f, 260f, 414f), seller.PlayNeighbourHoodMode,
                 ShellSprites.Card(260f, 414f), Color.FromHex("#3a7d44", Color.White))
