@@ -191,7 +191,7 @@ public sealed class AdPlacementTests
         Assert.True(rig.Shown("InterstitialAd"));
         Assert.True(controls.ActiveSelf);
         Assert.Equal(1f, rig.Host.Runtime.Time.TimeScale);
-        Assert.Equal(1, rig.Host.Prefs.GetInt(AdsPanel.AdNumberKey));
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.Adnumber));
     }
 
     [Fact]
@@ -199,13 +199,13 @@ public sealed class AdPlacementTests
     {
         using var rig = new AdsRig();
         var grants = 0;
-        rig.Host.Prefs.SetInt(AdsManager.RemoveAdsKey, 1);
+        rig.Host.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         Assert.True(AdsManager.IsRewardedAvailable());
         AdsManager.ShowRewardedVideo(2, () => grants++);
         Assert.Equal(1, grants);
         Assert.True(rig.Host.Runtime.Logger.Contains("RewardedVideo Called ID:2"));
 
-        rig.Host.Prefs.SetInt(AdsManager.RemoveAdsKey, 0);
+        rig.Host.Prefs.SetInt(ProgressKeys.RemoveAds, 0);
         Assert.False(AdsManager.IsRewardedAvailable());
         AdsManager.ShowRewardedVideo(2, () => grants++);
         AdsManager.HideAll(AdType.Banner);

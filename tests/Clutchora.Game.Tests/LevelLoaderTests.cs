@@ -96,6 +96,6 @@ public sealed class LevelLoaderTests : IDisposable
     public void A_list_scrolls_by_its_mode_s_unlocked_level(int mode, string key, int stored, float position)
     {
         Run(_ => { }, (ProgressKeys.ModeNumber, mode), (key, stored));
-        Assert.Equal(position, AdjustScrollBarByLevel.Position(mode), 3);
+        Assert.Equal(position, AdjustScrollBarByLevel.Position((GameMode)mode), 3);
     }
 }

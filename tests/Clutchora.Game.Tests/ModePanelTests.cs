@@ -12,6 +12,28 @@ public sealed class ModePanelTests : IDisposable
         return _rig;
     }
 
+    [Fact]
+    public void The_mode_table_has_one_row_per_mode_at_its_stored_number()
+    {
+        var modes = Enum.GetValues<GameMode>();
+        Assert.Equal(modes.Length, GameModes.All.Count);
+        foreach (var mode in modes)
+        {
+            Assert.Equal(mode, GameModes.All[(int)mode].Mode);
+            Assert.Same(GameModes.All[(int)mode], GameModes.Of(mode));
+        }
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(10)]
+    public void A_stored_mode_outside_the_table_shows_the_driving_school_and_says_so(int stored)
+    {
+        var rig = Hub(("VehiclePurchased", 1), (ProgressKeys.ModeNumber, stored));
+        Assert.Equal("PLAY DRIVING SCHOOL", rig.Host.ReadText("SelectMode"));
+        Assert.True(rig.Host.Runtime.Logger.Contains($"{stored} is not a game mode"));
+    }
+
     [Theory]
     [InlineData(0, "CarSelection")]
     [InlineData(1, "CarSelection")]

@@ -208,12 +208,12 @@ public sealed class ParkingOutcomeTests : IDisposable
         pause.Tutorialactive();
         Assert.NotNull(host.Find("TutorialPanel"));
         Assert.Equal(0f, host.Runtime.Time.TimeScale);
-        host.Prefs.SetInt(PauseMen.TutorialKey, 0);
+        host.Prefs.SetInt(ProgressKeys.Tutorial, 0);
         BayOf(host).CanCollid = true;
         pause.OffTutorial();
         Assert.Null(host.Find("TutorialPanel"));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
-        Assert.Equal(1, host.Prefs.GetInt(PauseMen.TutorialKey));
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Tutorial));
         pause.Tutorialactive();
         Assert.Null(host.Find("TutorialPanel"));
     }

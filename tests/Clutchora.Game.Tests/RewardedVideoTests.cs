@@ -135,7 +135,7 @@ public sealed class RewardedVideoTests : IDisposable
         offer.Panel = panel;
         offer.SetHandler(6, () => unlocks++);
         offer.setvalue(6);
-        rig.Host.Prefs.SetInt(Rewarded_Video.FullUnlockCountKey, 3);
+        rig.Host.Prefs.SetInt(ProgressKeys.AllVidCount, 3);
         rig.Host.Frame();
         Assert.Equal("3/5", counter.Value);
 
@@ -148,7 +148,7 @@ public sealed class RewardedVideoTests : IDisposable
         offer.SetReward();
         offer.SetReward();
         Assert.Equal(1, unlocks);
-        Assert.Equal(6, rig.Host.Prefs.GetInt(Rewarded_Video.FullUnlockCountKey));
+        Assert.Equal(6, rig.Host.Prefs.GetInt(ProgressKeys.AllVidCount));
         rig.Host.Frame();
         Assert.Equal("6/5", counter.Value);
     }

@@ -49,14 +49,14 @@ public sealed class SettingsTests
         rig.Host.Click("SettingsButton");
         rig.Host.Click("ShowFPSToggle");
         rig.Host.Frame();
-        Assert.Equal(Settings.On, rig.Host.Prefs.GetInt(Settings.ShowFpsKey));
+        Assert.Equal(Settings.On, rig.Host.Prefs.GetInt(ProgressKeys.ShowFPS));
         Assert.True(CounterShown(rig));
         rig.Wait(1f);
         Assert.Equal("FPS 60", rig.Host.ReadText("FpsText"));
 
         rig.Host.Click("ShowFPSToggle");
         rig.Host.Frames(2);
-        Assert.Equal(Settings.Off, rig.Host.Prefs.GetInt(Settings.ShowFpsKey));
+        Assert.Equal(Settings.Off, rig.Host.Prefs.GetInt(ProgressKeys.ShowFPS));
         Assert.False(CounterShown(rig));
         Assert.Null(rig.Host.Runtime.FindIncludingInactive("FpsText"));
     }
@@ -81,7 +81,7 @@ public sealed class SettingsTests
     [InlineData(0, 0)]
     public void Vertical_sync_follows_its_stored_switch(int stored, int syncCount)
     {
-        using var rig = Menu(p => p.SetInt(Settings.VSyncKey, stored));
+        using var rig = Menu(p => p.SetInt(ProgressKeys.VSync, stored));
         rig.Host.Frame();
         Assert.Equal(syncCount, PlatformServices.Display.VSyncCount);
     }
@@ -94,7 +94,7 @@ public sealed class SettingsTests
     [InlineData(7, 0, true)]
     public void Anti_aliasing_levels_give_their_sample_counts(int stored, int samples, bool reported)
     {
-        using var rig = Menu(p => p.SetInt(Settings.AntiAliasingKey, stored));
+        using var rig = Menu(p => p.SetInt(ProgressKeys.AntiAliasing, stored));
         rig.Host.Frame();
         Assert.Equal(samples, PlatformServices.Display.AntiAliasing);
         Assert.Equal(reported, rig.Host.Runtime.Logger.Contains("\"AntiAliasing\""));
@@ -103,7 +103,7 @@ public sealed class SettingsTests
     [Fact]
     public void The_stored_counter_switch_shows_the_counter_in_every_scene_with_a_settings_loader()
     {
-        using var rig = Menu(p => p.SetInt(Settings.ShowFpsKey, Settings.On));
+        using var rig = Menu(p => p.SetInt(ProgressKeys.ShowFPS, Settings.On));
         rig.Host.Frame();
         Assert.True(CounterShown(rig));
         Assert.NotNull(rig.Host.Find("FpsText"));
@@ -127,8 +127,8 @@ public sealed class SettingsTests
                 rig.Host.Frame();
                 Assert.Equal(new ScreenSize(renderWidth, renderHeight), display.Resolution);
                 Assert.True(display.FullScreen);
-                Assert.Equal(width, rig.Host.Prefs.GetInt(PixelQualityScale.WidthKey));
-                Assert.Equal(height, rig.Host.Prefs.GetInt(PixelQualityScale.HeightKey));
+                Assert.Equal(width, rig.Host.Prefs.GetInt(ProgressKeys.ScreenResolutionWidth));
+                Assert.Equal(height, rig.Host.Prefs.GetInt(ProgressKeys.ScreenResolutionHeight));
                 Assert.True(rig.Host.Runtime.Logger.Contains($"Resolution: Width: {renderWidth}Height: {renderHeight}"));
             }
         }

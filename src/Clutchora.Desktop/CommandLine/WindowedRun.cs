@@ -15,8 +15,8 @@ public static class WindowedRun
             Frames = options.Frames,
             DataDirectory = options.DataDir,
             OnClose = () => host.Prefs.Flush(),
-            Multisample = host.Prefs.GetInt(Settings.AntiAliasingKey) > 0,
-            VSync = host.Prefs.GetInt(Settings.VSyncKey) == Settings.On,
+            Multisample = host.Prefs.GetInt(ProgressKeys.AntiAliasing) > 0,
+            VSync = host.Prefs.GetInt(ProgressKeys.VSync) == Settings.On,
         };
         var scene = options.Scene ?? host.Runtime.Scenes.GetSceneName(0);
         if (options.Script is null)

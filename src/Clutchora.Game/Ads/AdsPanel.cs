@@ -15,7 +15,6 @@ public sealed class AdsPanel : Behaviour
     public const float StepSeconds = 10f;
     public const int TimerLimit = 120;
     public const int RewardCoins = 500;
-    public const string AdNumberKey = "Adnumber";
 
     public GameObject? Bg;
     public Text? AdsText;
@@ -38,8 +37,7 @@ public sealed class AdsPanel : Behaviour
 
     protected override IEnumerator? StartRoutine()
     {
-        var mode = ProgressStore.GetInt(ProgressKeys.ModeNumber);
-        return mode is 2 or 6 ? CountPlayTime() : null;
+        return GameModes.Current is GameMode.FreeRoam or GameMode.BikeFreeRoam ? CountPlayTime() : null;
     }
 
     /// <summary>A rewarded-video grant: 500 coins.</summary>
@@ -55,7 +53,7 @@ public sealed class AdsPanel : Behaviour
             {
                 continue;
             }
-            ProgressStore.Add(AdNumberKey, 1);
+            ProgressStore.Add(ProgressKeys.Adnumber, 1);
             _timer = 0;
             Bg?.SetActive(true);
             AdsText?.GameObject.SetActive(true);

@@ -6,8 +6,8 @@ namespace Clutchora.Game;
 /// The rewarded-video offer of a scene. An offering component opens it with <see cref="Offer"/>
 /// (kind and message); the watch button plays a video through the ad facade and, only when the
 /// video was watched to its end, grants the reward of the kind on offer; the decline button
-/// cancels. Kinds: 1 extra time, 2 extra lives, 3 one more crash, 4 one more violation (the
-/// driving Parts), 5 a car, 6 one of the five videos of the full unlock, 7 all cars (the garage).
+/// cancels. Kinds: 1 extra time, 2 extra lives, 3 one more crash, 4 one more violation (offered
+/// while driving), 5 a car, 6 one of the five videos of the full unlock, 7 all cars (the garage).
 /// The component that grants a kind registers its actions with <see cref="SetHandler"/>; the lives
 /// of the level controller (<see cref="GamePlay"/>) are built in.
 /// </summary>
@@ -15,8 +15,8 @@ public sealed class Rewarded_Video : Behaviour
 {
     public const string NotAvailableMessage = "Sorry Video Ad Is Not Available..";
     public const int FullUnlockVideos = 5;
-    public const string FreeCarKey = "Car_2";
-    public const string FullUnlockCountKey = "AllVidCount";
+    /// <summary>The car a kind-5 video gives.</summary>
+    public const int FreeCar = 2;
 
     static Rewarded_Video()
     {
@@ -63,7 +63,7 @@ public sealed class Rewarded_Video : Behaviour
         {
             return;
         }
-        var count = ProgressStore.GetInt(FullUnlockCountKey);
+        var count = ProgressStore.GetInt(ProgressKeys.AllVidCount);
         if (count != _shownCount)
         {
             _shownCount = count;
@@ -136,7 +136,7 @@ public sealed class Rewarded_Video : Behaviour
                 break;
             case 5:
                 Log.Info("Reward: car");
-                ProgressStore.SetInt(FreeCarKey, 1);
+                ProgressStore.SetInt(ProgressKeys.CarOwned(FreeCar), 1);
                 RunGrant(5);
                 break;
             case 6:
@@ -173,11 +173,11 @@ public sealed class Rewarded_Video : Behaviour
 
     private void CountFullUnlockVideo()
     {
-        var count = ProgressStore.GetInt(FullUnlockCountKey);
+        var count = ProgressStore.GetInt(ProgressKeys.AllVidCount);
         if (count <= FullUnlockVideos)
         {
             count++;
-            ProgressStore.SetInt(FullUnlockCountKey, count);
+            ProgressStore.SetInt(ProgressKeys.AllVidCount, count);
         }
         if (Counter is not null)
         {

@@ -30,7 +30,7 @@ public sealed class CarMeterCanvasControl : Behaviour
         {
             gearBaseSpeed = car.Speed / car.MaxSpeed;
         }
-        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) != 0 || ProgressStore.GetInt(ProgressKeys.LevelID) != 1)
+        if (GameModes.Current != GameMode.DrivingSchool || ProgressStore.GetInt(ProgressKeys.LevelID) != 1)
         {
             return;
         }

@@ -13,16 +13,10 @@ public sealed class EnableCar : Behaviour
         {
             car.SetActive(false);
         }
-        var id = ProgressStore.GetInt(ProgressKeys.CarID);
-        Log.Info("CarID " + id);
-        if (id >= 0 && id < Cars.Length)
+        Log.Info("CarID " + ProgressStore.GetInt(ProgressKeys.CarID));
+        if (Cars.Length > 0)
         {
-            Cars[id].SetActive(true);
-        }
-        else if (Cars.Length > 0)
-        {
-            Log.Warn($"EnableCar: stored CarID {id} is outside the {Cars.Length} cars; showing car 0.");
-            Cars[0].SetActive(true);
+            Cars[StoredCar.Index(Cars.Length)].SetActive(true);
         }
     }
 }

@@ -132,13 +132,7 @@ public sealed class GameOver : Behaviour
         {
             return;
         }
-        var id = ProgressStore.GetInt(ProgressKeys.CarID);
-        if (id < 0 || id >= vehicles.Count)
-        {
-            Log.Warn($"GameOver: stored CarID {id} is outside the {vehicles.Count} cars; showing car 0.");
-            id = 0;
-        }
-        vehicles[id].SetActive(true);
+        vehicles[StoredCar.Index(vehicles.Count)].SetActive(true);
     }
 
     private void LoadDrivingScene()

@@ -43,9 +43,9 @@ public sealed class GamePlay : Behaviour
     public List<Transform> bikeStuntSpawnPositions = [];
 
     /// <summary>The car of the stored "CarID" (car 0 when the stored number is outside the list).</summary>
-    public GameObject? SelectedCar => vehicles.Count == 0 ? null : vehicles[CarIndex()];
+    public GameObject? SelectedCar => vehicles.Count == 0 ? null : vehicles[StoredCar.Index(vehicles.Count)];
 
-    private static int Mode => ProgressStore.GetInt(ProgressKeys.ModeNumber);
+    private static GameMode Mode => GameModes.Current;
 
     protected override void Awake()
     {
@@ -53,13 +53,13 @@ public sealed class GamePlay : Behaviour
         {
             switch (Mode)
             {
-                case 0:
+                case GameMode.DrivingSchool:
                     analytics.LogEvent("Mode_1_Level_" + ProgressStore.GetInt(ProgressKeys.LevelID) + "_Start");
                     break;
-                case 1:
+                case GameMode.CityTasks:
                     analytics.LogEvent("Mode_2_Level_" + (ProgressStore.GetInt(ProgressKeys.Mode2CurrentLevel) + 1) + "_Start");
                     break;
-                case 2:
+                case GameMode.FreeRoam:
                     analytics.LogEvent("Open_World_Mode_Start");
                     break;
             }
@@ -72,43 +72,43 @@ public sealed class GamePlay : Behaviour
     {
         switch (Mode)
         {
-            case 0:
+            case GameMode.DrivingSchool:
                 StartDrivingSchool();
                 break;
-            case 1:
+            case GameMode.CityTasks:
                 Place(SelectedCar, Spawn(ProgressStore.GetInt(ProgressKeys.Mode2CurrentLevel)));
                 GetSelectedVehicle();
                 OpenWorldLevels?.SetActive(false);
                 break;
-            case 2:
+            case GameMode.FreeRoam:
                 Place(SelectedCar, openWorldSpawnPosition);
                 mode2Parking?.SetActive(false);
                 Mode2Levels?.SetActive(false);
                 levelno?.SetActive(false);
                 GetSelectedVehicle();
                 break;
-            case 3:
+            case GameMode.CarParking:
                 Place(SelectedCar, Spawn(ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel)));
                 GetSelectedVehicle();
                 break;
-            case 4:
+            case GameMode.CarStunt:
                 Place(SelectedCar, Spawn(ProgressStore.GetInt(ProgressKeys.StuntModeLevel)));
                 GetSelectedVehicle();
                 break;
-            case 5:
+            case GameMode.BikeRides:
                 OpenWorldLevels?.SetActive(false);
                 LevelsParent?.SetActive(true);
                 bikeStuntLevels?.SetActive(false);
                 PlaceBike(Spawn(ProgressStore.GetInt(ProgressKeys.BikeModeLevel)));
                 break;
-            case 6:
+            case GameMode.BikeFreeRoam:
                 OpenWorldLevels?.SetActive(true);
                 LevelsParent?.SetActive(false);
                 bikeStuntLevels?.SetActive(false);
                 levelno?.SetActive(false);
                 PlaceBike(openWorldSpawnPosition);
                 break;
-            case 7:
+            case GameMode.BikeStunt:
                 OpenWorldLevels?.SetActive(false);
                 LevelsParent?.SetActive(false);
                 bikeStuntLevels?.SetActive(true);
@@ -161,7 +161,7 @@ public sealed class GamePlay : Behaviour
             car.CanControl = true;
         }
         var manager = NewModeManager.instance;
-        if (Mode != 0 || manager is null)
+        if (Mode != GameMode.DrivingSchool || manager is null)
         {
             return;
         }
@@ -186,7 +186,7 @@ public sealed class GamePlay : Behaviour
     {
         ProgressStore.Add(ProgressKeys.GameCurrency, 30);
         var manager = NewModeManager.instance;
-        if (Mode != 0 || manager is null)
+        if (Mode != GameMode.DrivingSchool || manager is null)
         {
             return;
         }
@@ -368,17 +368,6 @@ public sealed class GamePlay : Behaviour
     }
 
     private Transform? Spawn(int level) => At(vehiclesPositionlevelWise, level, "spawn point");
-
-    private int CarIndex()
-    {
-        var id = ProgressStore.GetInt(ProgressKeys.CarID);
-        if (id >= 0 && id < vehicles.Count)
-        {
-            return id;
-        }
-        Log.Warn($"GamePlay: stored CarID {id} is outside the {vehicles.Count} cars; driving car 0.");
-        return 0;
-    }
 
     private static Transform? At(List<Transform> list, int index, string what)
     {

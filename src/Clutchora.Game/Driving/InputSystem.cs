@@ -46,7 +46,7 @@ public sealed class InputSystem : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) == 3 && ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) == 0)
+        if (GameModes.Current == GameMode.CarParking && ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) == 0)
         {
             StartCoroutine(ReverseAfterASecond());
         }

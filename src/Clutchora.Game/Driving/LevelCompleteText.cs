@@ -11,10 +11,10 @@ public sealed class LevelCompleteText : Behaviour
         {
             return;
         }
-        var n = ProgressStore.GetInt(ProgressKeys.ModeNumber) switch
+        var n = GameModes.Current switch
         {
-            0 => ProgressStore.GetInt(ProgressKeys.LevelID),
-            3 => ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) + 1,
+            GameMode.DrivingSchool => ProgressStore.GetInt(ProgressKeys.LevelID),
+            GameMode.CarParking => ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) + 1,
             _ => ProgressStore.GetInt(ProgressKeys.Mode2CurrentLevel),
         };
         text.Value = "WELL DONE! LEVEL " + n + " COMPLETED";

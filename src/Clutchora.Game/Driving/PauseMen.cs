@@ -10,7 +10,6 @@ namespace Clutchora.Game;
 /// </summary>
 public sealed class PauseMen : Behaviour
 {
-    public const string TutorialKey = "Tutorial";
 
     static PauseMen()
     {
@@ -98,11 +97,11 @@ public sealed class PauseMen : Behaviour
     /// <summary>Shows the parking tutorial the first time, with the game paused.</summary>
     public void Tutorialactive()
     {
-        if (ProgressStore.GetInt(TutorialKey) != 0)
+        if (ProgressStore.GetInt(ProgressKeys.Tutorial) != 0)
         {
             return;
         }
-        ProgressStore.SetInt(TutorialKey, 1);
+        ProgressStore.SetInt(ProgressKeys.Tutorial, 1);
         Tutorial_Object?.SetActive(true);
         Time.TimeScale = 0f;
     }
@@ -114,7 +113,7 @@ public sealed class PauseMen : Behaviour
         {
             if (watcher is ICollisionWatcher { CanCollid: true })
             {
-                ProgressStore.SetInt(TutorialKey, 1);
+                ProgressStore.SetInt(ProgressKeys.Tutorial, 1);
                 break;
             }
         }

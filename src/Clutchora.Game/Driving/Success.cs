@@ -95,7 +95,7 @@ public sealed class Success : Behaviour
         if (level > LastLevel)
         {
             ProgressStore.SetInt(ProgressKeys.Mode3CurrentLevel, 0);
-            ProgressStore.SetInt(ProgressKeys.ModeNumber, 3);
+            GameModes.Store(GameMode.CarParking);
             Runtime.Scenes.LoadScene(ParkingScene);
             return;
         }

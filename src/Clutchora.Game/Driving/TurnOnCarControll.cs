@@ -8,7 +8,7 @@ public sealed class TurnOnCarControll : Behaviour
 {
     public void EnableCarControll()
     {
-        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) == 1 && ProgressStore.GetInt(ProgressKeys.Mode2CurrentLevel) == 10 && CarController.Current is { } car)
+        if (GameModes.Current == GameMode.CityTasks && ProgressStore.GetInt(ProgressKeys.Mode2CurrentLevel) == 10 && CarController.Current is { } car)
         {
             car.CanControl = true;
         }

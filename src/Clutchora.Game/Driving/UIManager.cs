@@ -92,8 +92,6 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
 
     private static int GearType => ProgressStore.GetInt(ProgressKeys.GearType);
 
-    private static int Mode => ProgressStore.GetInt(ProgressKeys.ModeNumber);
-
     private bool InTutorialScene => Runtime.Scenes.ActiveScene.Name == TutorialScene;
 
     /// <summary>The car gearbox index of a HUD gear: neutral −1 → 0, reverse 0 → −1, forward n → n.</summary>
@@ -117,7 +115,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
 
     protected override void Start()
     {
-        if (Mode is 5 or 6 or 7)
+        if (GameModes.IsBike(GameModes.Current))
         {
             SoundOn();
             return;
@@ -134,7 +132,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         {
             Child0(Runtime.Find("IndicatorL"))?.SetActive(false);
         }
-        else if (Mode is not (5 or 6 or 7) && !isNeighbourHoodMode)
+        else if (!GameModes.IsBike(GameModes.Current) && !isNeighbourHoodMode)
         {
             speedViolation?.SetActive(false);
         }

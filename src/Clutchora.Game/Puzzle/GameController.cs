@@ -211,10 +211,10 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
     {
         instance = this;
         PuzzleFlow.Current = this;
-        if (ProgressStore.GetInt("RwdCar") == 1)
+        if (ProgressStore.GetInt(ProgressKeys.RwdCar) == 1)
         {
-            ProgressStore.SetInt("RwdCar", 0);
-            SkinStore.Instance?.SelectProduct(SkinKind.Car, ProgressStore.GetInt("CurrentCarBundle"));
+            ProgressStore.SetInt(ProgressKeys.RwdCar, 0);
+            SkinStore.Instance?.SelectProduct(SkinKind.Car, ProgressStore.GetInt(ProgressKeys.CurrentCarBundle));
         }
     }
 
@@ -222,7 +222,7 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
 
     protected override void Start()
     {
-        ProgressStore.SetInt("Tutorial", 0);
+        ProgressStore.SetInt(ProgressKeys.Tutorial, 0);
         isLevelEnd = false;
         TurnsAfterRewardVideo = 5;
         LevelController.Init();

@@ -39,7 +39,7 @@ public sealed class NewModeManager : Behaviour
 
     protected override void Start()
     {
-        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) != 0)
+        if (GameModes.Current != GameMode.DrivingSchool)
         {
             return;
         }

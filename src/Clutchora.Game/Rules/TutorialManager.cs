@@ -20,7 +20,7 @@ public sealed class TutorialManager : Behaviour
 
     protected override void Start()
     {
-        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) == 0)
+        if (GameModes.Current == GameMode.DrivingSchool)
         {
             instance = this;
         }

@@ -26,7 +26,7 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         var selection = new GameObject(scene.Runtime, "LevelSelection").AddComponent<LevelSelection>();
-        var mode = GameModes.Of(ProgressStore.GetInt(ProgressKeys.ModeNumber));
+        var mode = GameModes.OfCurrent;
         var canvas = ShellScene.Canvas(scene);
         canvas.Image("Tint", UiRect.Fill, new Color(0.02f, 0.05f, 0.12f, 0.5f))
             .Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f))
@@ -43,14 +43,14 @@ public static class LevelSelectionScene
 
         selection.Mode1Levels = DrivingSchoolList(canvas, selection, mode.Color);
         var handlers = new List<LevelsHandler>();
-        selection.Mode2Levels = HandlerList<Mode2LevelsHandler>(canvas, "Mode2Levels", TaskLevels, GameModes.All[1].Color, handlers);
+        selection.Mode2Levels = HandlerList<Mode2LevelsHandler>(canvas, "Mode2Levels", TaskLevels, GameModes.Of(GameMode.CityTasks).Color, handlers);
         selection.mode2Script = (Mode2LevelsHandler)handlers[^1];
-        selection.Mode3Levels = HandlerList<Mode3LevelsHandler>(canvas, "Mode3Levels", ParkingLevels, GameModes.All[3].Color, handlers);
+        selection.Mode3Levels = HandlerList<Mode3LevelsHandler>(canvas, "Mode3Levels", ParkingLevels, GameModes.Of(GameMode.CarParking).Color, handlers);
         DressParkingList((Mode3LevelsHandler)handlers[^1]);
-        selection.Mode4Levels = HandlerList<StuntModeLevelsHandler>(canvas, "Mode4Levels", StuntLevels, GameModes.All[4].Color, handlers);
-        selection.Mode5Levels = HandlerList<BikeModeLevelSelection>(canvas, "Mode5Levels", BikeLevels, GameModes.All[5].Color, handlers);
-        selection.BikeStuntLevels_ = HandlerList<BikeStuntLevels>(canvas, "BikeStuntLevels_", BikeLevels, GameModes.All[7].Color, handlers);
-        selection.NewParkingLevels = HandlerList<DaylotParkingMode>(canvas, "NewParkingLevels", DayParkingLevels, GameModes.All[8].Color, handlers);
+        selection.Mode4Levels = HandlerList<StuntModeLevelsHandler>(canvas, "Mode4Levels", StuntLevels, GameModes.Of(GameMode.CarStunt).Color, handlers);
+        selection.Mode5Levels = HandlerList<BikeModeLevelSelection>(canvas, "Mode5Levels", BikeLevels, GameModes.Of(GameMode.BikeRides).Color, handlers);
+        selection.BikeStuntLevels_ = HandlerList<BikeStuntLevels>(canvas, "BikeStuntLevels_", BikeLevels, GameModes.Of(GameMode.BikeStunt).Color, handlers);
+        selection.NewParkingLevels = HandlerList<DaylotParkingMode>(canvas, "NewParkingLevels", DayParkingLevels, GameModes.Of(GameMode.DayParking).Color, handlers);
 
         var loading = LoadingWidgets.Panel(canvas);
         selection.LoadingPanel = loading;

@@ -14,7 +14,7 @@ public static class NeighbourHoodScene
     public const float CardHeight = 200f;
 
     /// <summary>The modes whose cards also carry the remote-configuration lock.</summary>
-    private static readonly int[] RemotelyLocked = [1, 3];
+    private static readonly GameMode[] RemotelyLocked = [GameMode.CityTasks, GameMode.CarParking];
 
     public static void Build(Scene scene)
     {
@@ -55,7 +55,7 @@ public static class NeighbourHoodScene
     private static ModeSelectionManager ModePanel(GameObject panel, SellerGameManager seller, UnlockMode2And3 remoteLocks)
     {
         var manager = panel.AddComponent<ModeSelectionManager>();
-        var lastMode = GameModes.Of(ProgressStore.GetInt(ProgressKeys.ModeNumber));
+        var lastMode = GameModes.OfCurrent;
         var b = Ui.Into(panel)
             .Title("PanelTitle", "CHOOSE A MODE", UiRect.Top(150f, -40f, 640f, 50f), 36)
             .Text("PanelHint", "", UiRect.Top(150f, -76f, 640f, 30f), 20, color: ShellPalette.MutedText).Get(out Text hint);
@@ -87,11 +87,11 @@ public static class NeighbourHoodScene
             modeButtons.Add(card.GetComponent<Button>()!);
             glows.Add(card.Transform.Find("Glow")!.GameObject);
             locks.Add(card.Transform.Find("Lock")!.GameObject);
-            if (Array.IndexOf(RemotelyLocked, mode.Number) >= 0)
+            if (Array.IndexOf(RemotelyLocked, mode.Mode) >= 0)
             {
                 remoteLocks.locks.Add(card.Transform.Find("ConfigLock")!.GameObject);
             }
-            if (mode.Number == 1)
+            if (mode.Mode == GameMode.CityTasks)
             {
                 remoteLocks.newModeImage = card.Transform.Find("NewBadge")!.GameObject;
             }
@@ -117,7 +117,7 @@ public static class NeighbourHoodScene
 
     private static GameObject ModeCard(UiBuilder grid, ModeInfo mode, UiRect rect, ModeSelectionManager manager)
     {
-        grid.Button(mode.ButtonName, "", rect, ModeAction(mode.Number, manager), ShellSprites.Card(CardWidth, CardHeight), mode.Color).Get(out GameObject card);
+        grid.Button(mode.ButtonName, "", rect, ModeAction(mode.Mode, manager), ShellSprites.Card(CardWidth, CardHeight), mode.Color).Get(out GameObject card);
         Ui.Into(card)
             .Image("Icon", UiRect.Top(0f, -56f, 136f, 93f), Color.White, ShellSprites.ModeIcon(mode.Icon))
             .Title("Title", mode.Title, UiRect.Center(0f, -26f, 168f, 30f), 20)
@@ -140,17 +140,17 @@ public static class NeighbourHoodScene
         return card;
     }
 
-    private static Action ModeAction(int mode, ModeSelectionManager manager) => mode switch
+    private static Action ModeAction(GameMode mode, ModeSelectionManager manager) => mode switch
     {
-        0 => manager.Mode1Selection,
-        1 => manager.Mode2Selection,
-        2 => () => manager.OpenWorldMode(2),
-        3 => manager.Mode3Selection,
-        4 => manager.StuntModeSelection,
-        5 => manager.BikeModeSelection,
-        6 => () => manager.OpenWorldMode(6),
-        7 => manager.BikeStuntModeSelection,
-        8 => manager.NewParkingMode,
+        GameMode.DrivingSchool => manager.Mode1Selection,
+        GameMode.CityTasks => manager.Mode2Selection,
+        GameMode.FreeRoam => () => manager.OpenWorldMode(GameMode.FreeRoam),
+        GameMode.CarParking => manager.Mode3Selection,
+        GameMode.CarStunt => manager.StuntModeSelection,
+        GameMode.BikeRides => manager.BikeModeSelection,
+        GameMode.BikeFreeRoam => () => manager.OpenWorldMode(GameMode.BikeFreeRoam),
+        GameMode.BikeStunt => manager.BikeStuntModeSelection,
+        GameMode.DayParking => manager.NewParkingMode,
         _ => manager.ParkingJam,
     };
 }

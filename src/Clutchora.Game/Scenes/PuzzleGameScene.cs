@@ -63,7 +63,7 @@ public static class PuzzleGameScene
         new GameObject(runtime, "TouchHandler").AddComponent<TouchHandler>(t =>
         {
             t.Roster = spawner;
-            t.IsBlocked = static () => ProgressStore.GetInt("Tutorial") == 1;
+            t.IsBlocked = static () => ProgressStore.GetInt(ProgressKeys.Tutorial) == 1;
             t.IsOverUi = runtime.Ui.IsPointerOverUi;
         });
         new GameObject(runtime, "HandTutorial").AddComponent<HandTutorial>(t =>

@@ -11,24 +11,24 @@ public sealed class AdjustScrollBarByLevel : Behaviour
     {
         if (scrollBar is not null)
         {
-            scrollBar.Value = Position(ProgressStore.GetInt(ProgressKeys.ModeNumber));
+            scrollBar.Value = Position(GameModes.Current);
         }
     }
 
     /// <summary>The scroll position of the list of <paramref name="mode"/>, 0 (start) to 1 (end).</summary>
-    public static float Position(int mode)
+    public static float Position(GameMode mode)
     {
         float value;
         switch (mode)
         {
-            case 0:
+            case GameMode.DrivingSchool:
                 var unlocked = ProgressStore.GetInt(ProgressKeys.UnlockedLevel);
                 value = unlocked == 1 ? 0f : unlocked * 0.1f;
                 break;
-            case 3:
+            case GameMode.CarParking:
                 value = ProgressStore.GetInt(ProgressKeys.Mode3LevelUnlock) * 0.014285714f;
                 break;
-            case 4:
+            case GameMode.CarStunt:
                 value = ProgressStore.GetInt(ProgressKeys.StuntUnlockedLevel) * 0.11111111f;
                 break;
             default:

@@ -3,7 +3,7 @@ namespace Clutchora.Game;
 /// <summary>The level list of the bike levels (mode 5).</summary>
 public sealed class BikeModeLevelSelection : LevelsHandler
 {
-    public override int Mode => 5;
+    public override GameMode Mode => GameMode.BikeRides;
 
     public override string UnlockKey => ProgressKeys.BikeUnlockedLevel;
 

@@ -3,7 +3,7 @@ namespace Clutchora.Game;
 /// <summary>The level list of the bike stunt levels (mode 7).</summary>
 public sealed class BikeStuntLevels : LevelsHandler
 {
-    public override int Mode => 7;
+    public override GameMode Mode => GameMode.BikeStunt;
 
     public override string UnlockKey => ProgressKeys.BikeStuntUnlockedLevel;
 

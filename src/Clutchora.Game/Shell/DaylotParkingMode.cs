@@ -3,7 +3,7 @@ namespace Clutchora.Game;
 /// <summary>The level list of the day-parking levels (mode 8).</summary>
 public sealed class DaylotParkingMode : LevelsHandler
 {
-    public override int Mode => 8;
+    public override GameMode Mode => GameMode.DayParking;
 
     public override string UnlockKey => ProgressKeys.NewParkingLevelUnlock;
 

@@ -22,7 +22,7 @@ public static class GearBoxPanel
         void Chosen(int value)
         {
             choice.CarGearType(value);
-            if (ProgressStore.GetInt(ProgressKeys.ModeNumber) != 0)
+            if (GameModes.Current != GameMode.DrivingSchool)
             {
                 startEngineButton?.SetActive(true);
             }

@@ -45,10 +45,10 @@ public sealed class LevelSelect : Behaviour
         }
         for (var i = 0; i < bestTime.Count; i++)
         {
-            var minutes = (int)ProgressStore.GetFloat("Minutes" + i);
-            var seconds = (int)MathF.Floor(ProgressStore.GetFloat("Seconds" + i));
+            var minutes = (int)ProgressStore.GetFloat(ProgressKeys.MinutesPrefix + i);
+            var seconds = (int)MathF.Floor(ProgressStore.GetFloat(ProgressKeys.SecondsPrefix + i));
             bestTime[i].Value = TwoDigits(minutes) + ":" + TwoDigits(seconds);
-            var stars = ProgressStore.GetInt("Star" + i);
+            var stars = ProgressStore.GetInt(ProgressKeys.StarPrefix + i);
             SetStar(star1Level, i, stars >= 1);
             SetStar(star2Level, i, stars >= 2);
             SetStar(star3Level, i, stars >= 3);

@@ -41,13 +41,13 @@ public sealed class LevelSelection : Behaviour
 
     private int _shownCoins = int.MinValue;
 
-    private static int Mode => ProgressStore.GetInt(ProgressKeys.ModeNumber);
+    private static GameMode Mode => GameModes.Current;
 
     protected override void Awake() => Instance = this;
 
     protected override void OnEnable()
     {
-        if (Mode != 0)
+        if (Mode != GameMode.DrivingSchool)
         {
             return;
         }
@@ -70,16 +70,16 @@ public sealed class LevelSelection : Behaviour
     protected override void Start()
     {
         AnalyticsWrapper.ins?.LogEvent("Level_Selection_Opened");
-        ProgressStore.SetInt("CustomizeTut", 1);
+        ProgressStore.SetInt(ProgressKeys.CustomizeTut, 1);
         AudioListener.Volume = Math.Clamp(ProgressStore.GetFloat(ProgressKeys.SoundPref), 0f, 1f);
         ShowList(Mode);
-        if (ProgressStore.GetInt("AllGame") == 1 || ProgressStore.GetInt("UnlockAllLevels") == 1)
+        if (ProgressStore.GetInt(ProgressKeys.AllGame) == 1 || ProgressStore.GetInt(ProgressKeys.UnlockAllLevels) == 1)
         {
-            ProgressStore.SetInt("UnlockAllLevels", 1);
+            ProgressStore.SetInt(ProgressKeys.UnlockAllLevels, 1);
             ProgressStore.SetInt(ProgressKeys.UnlockedLevel, DrivingSchoolLevels);
             ProgressStore.Save();
         }
-        if (Mode == 0)
+        if (Mode == GameMode.DrivingSchool)
         {
             if (ProgressStore.GetInt(ProgressKeys.UnlockedLevel) == 0)
             {
@@ -135,25 +135,25 @@ public sealed class LevelSelection : Behaviour
     {
         switch (Mode)
         {
-            case 0:
+            case GameMode.DrivingSchool:
                 ProgressStore.SetInt(ProgressKeys.LevelID, ProgressStore.GetInt(ProgressKeys.UnlockedLevel));
                 StartSelected();
                 break;
-            case 3:
+            case GameMode.CarParking:
                 ProgressStore.SetInt(ProgressKeys.Mode3CurrentLevel, ProgressStore.GetInt(ProgressKeys.Mode3LevelUnlock));
                 LoadingPanel?.SetActive(true);
                 Invoke(nameof(LoadScene), ParkingContinueDelay);
                 break;
-            case 4:
+            case GameMode.CarStunt:
                 Continue(ProgressKeys.StuntModeLevel, ProgressKeys.StuntUnlockedLevel, SceneNames.StuntMode);
                 break;
-            case 5:
+            case GameMode.BikeRides:
                 Continue(ProgressKeys.BikeModeLevel, ProgressKeys.BikeUnlockedLevel, SceneNames.BikeDriving);
                 break;
-            case 7:
+            case GameMode.BikeStunt:
                 Continue(ProgressKeys.BikeStuntModeLevel, ProgressKeys.BikeStuntUnlockedLevel, SceneNames.BikeDriving);
                 break;
-            case 8:
+            case GameMode.DayParking:
                 Continue(ProgressKeys.LevelIDNew, ProgressKeys.NewParkingLevelUnlock, SceneNames.Day_Car);
                 break;
             default:
@@ -167,16 +167,16 @@ public sealed class LevelSelection : Behaviour
     /// <summary>The grant of the screen's free-coins video.</summary>
     public void Reward() => ProgressStore.Add(ProgressKeys.GameCurrency, CoinReward);
 
-    private void ShowList(int mode)
+    private void ShowList(GameMode mode)
     {
         var shown = mode switch
         {
-            0 => Mode1Levels,
-            3 => Mode3Levels,
-            4 => Mode4Levels,
-            5 => Mode5Levels,
-            7 => BikeStuntLevels_,
-            8 => NewParkingLevels,
+            GameMode.DrivingSchool => Mode1Levels,
+            GameMode.CarParking => Mode3Levels,
+            GameMode.CarStunt => Mode4Levels,
+            GameMode.BikeRides => Mode5Levels,
+            GameMode.BikeStunt => BikeStuntLevels_,
+            GameMode.DayParking => NewParkingLevels,
             _ => Mode2Levels,
         };
         foreach (var list in new[] { Mode1Levels, Mode2Levels, Mode3Levels, Mode4Levels, Mode5Levels, BikeStuntLevels_, NewParkingLevels })
@@ -193,7 +193,7 @@ public sealed class LevelSelection : Behaviour
 
     private void OnSelect()
     {
-        var scene = Mode != 0 ? SceneNames.Mode2Gameplay : SceneNames.DrivingSchoolEntry(ProgressStore.GetInt(ProgressKeys.LevelID));
+        var scene = Mode != GameMode.DrivingSchool ? SceneNames.Mode2Gameplay : SceneNames.DrivingSchoolEntry(ProgressStore.GetInt(ProgressKeys.LevelID));
         Runtime.Scenes.LoadScene(scene);
     }
 

@@ -21,7 +21,7 @@ public abstract class LevelsHandler : Behaviour
     public int levelCheck;
 
     /// <summary>The mode this list serves.</summary>
-    public abstract int Mode { get; }
+    public abstract GameMode Mode { get; }
 
     public abstract string UnlockKey { get; }
 
@@ -32,7 +32,7 @@ public abstract class LevelsHandler : Behaviour
 
     public abstract string SceneName { get; }
 
-    protected bool InOwnMode => ProgressStore.GetInt(ProgressKeys.ModeNumber) == Mode;
+    protected bool InOwnMode => GameModes.Current == Mode;
 
     protected override void OnEnable()
     {

@@ -70,7 +70,7 @@ public sealed class MainMenu : Behaviour
         ProgressStore.SetInt(ProgressKeys.ShowGearSelection, 0);
         Time.TimeScale = 1f;
         Highlight(ProgressStore.GetInt(ProgressKeys.ControlsType));
-        if (ProgressStore.GetInt("AllGame") == 1)
+        if (ProgressStore.GetInt(ProgressKeys.AllGame) == 1)
         {
             foreach (var offer in offerButtons)
             {

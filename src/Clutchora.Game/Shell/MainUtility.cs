@@ -39,18 +39,18 @@ public sealed class MainUtility : Behaviour
         }
         ProgressStore.SetInt(ProgressKeys.FirstRun, FirstRunMarker);
         ProgressStore.SetInt(ProgressKeys.LevelNum, 1);
-        ProgressStore.SetInt("AmbientSound", 3);
-        ProgressStore.SetInt("Sea", 3);
-        ProgressStore.SetInt("Car0", 3);
-        ProgressStore.SetInt("CarColor0", 0);
-        ProgressStore.SetInt("CarColor1", 3);
+        ProgressStore.SetInt(ProgressKeys.AmbientSound, 3);
+        ProgressStore.SetInt(ProgressKeys.Sea, 3);
+        ProgressStore.SetInt(ProgressKeys.Car0, 3);
+        ProgressStore.SetInt(ProgressKeys.CarColor0, 0);
+        ProgressStore.SetInt(ProgressKeys.CarColor1, 3);
         ProgressStore.SetInt(ProgressKeys.Coins, startingScore);
         ProgressStore.SetInt(ProgressKeys.LevelXP, 1);
         for (var n = 0; n <= 9; n++)
         {
-            ProgressStore.SetInt(n + "Ring0", 3);
-            ProgressStore.SetInt(n + "Spoiler0", 3);
-            ProgressStore.SetInt(n + "Mirror0", 3);
+            ProgressStore.SetInt(n + ProgressKeys.RingSuffix, 3);
+            ProgressStore.SetInt(n + ProgressKeys.SpoilerSuffix, 3);
+            ProgressStore.SetInt(n + ProgressKeys.MirrorSuffix, 3);
         }
     }
 

@@ -33,17 +33,17 @@ public sealed class Mainmenu1 : Behaviour
 
     protected override void Start()
     {
-        RewardCoin = ProgressStore.GetInt("Coin");
+        RewardCoin = ProgressStore.GetInt(ProgressKeys.Coin);
         Time.TimeScale = 1f;
-        if (!ProgressStore.HasKey("noticepanel"))
+        if (!ProgressStore.HasKey(ProgressKeys.NoticePanel))
         {
-            ProgressStore.SetInt("noticepanel", 0);
+            ProgressStore.SetInt(ProgressKeys.NoticePanel, 0);
         }
-        if (ProgressStore.GetInt("noticepanel") == 1)
+        if (ProgressStore.GetInt(ProgressKeys.NoticePanel) == 1)
         {
             Offpanel();
         }
-        var open = ProgressStore.GetInt("LevelComplate");
+        var open = ProgressStore.GetInt(ProgressKeys.LevelComplate);
         for (var i = 0; i < levelButtons.Count; i++)
         {
             levelButtons[i].Interactable = i < open;
@@ -70,7 +70,7 @@ public sealed class Mainmenu1 : Behaviour
     /// <summary>Accepts the notice for good and goes on to the menu.</summary>
     public void SetInt()
     {
-        ProgressStore.SetInt("noticepanel", 1);
+        ProgressStore.SetInt(ProgressKeys.NoticePanel, 1);
         Offpanel();
     }
 
@@ -129,6 +129,6 @@ public sealed class Mainmenu1 : Behaviour
 
     private void GrantVideoCoins()
     {
-        RewardCoin = ProgressStore.Add("Coin", VideoCoins);
+        RewardCoin = ProgressStore.Add(ProgressKeys.Coin, VideoCoins);
     }
 }

@@ -3,7 +3,7 @@ namespace Clutchora.Game;
 /// <summary>The level list of the open-world task levels (mode 1).</summary>
 public sealed class Mode2LevelsHandler : LevelsHandler
 {
-    public override int Mode => 1;
+    public override GameMode Mode => GameMode.CityTasks;
 
     public override string UnlockKey => ProgressKeys.Mode2LevelUnlock;
 

@@ -14,7 +14,7 @@ public sealed class Mode3LevelsHandler : LevelsHandler
     public Color unlockLevelsText = Color.White;
     public Color lockLevelsText = new(0.55f, 0.6f, 0.7f);
 
-    public override int Mode => 3;
+    public override GameMode Mode => GameMode.CarParking;
 
     public override string UnlockKey => ProgressKeys.Mode3LevelUnlock;
 

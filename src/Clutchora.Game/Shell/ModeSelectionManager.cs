@@ -35,8 +35,6 @@ public sealed class ModeSelectionManager : Behaviour
     public int selectedModeNo;
     public GameObject? LoadingPanel;
 
-    private static int StoredMode => ProgressStore.GetInt(ProgressKeys.ModeNumber);
-
     protected override void OnEnable()
     {
         var owned = ProgressStore.GetInt(ProgressKeys.VehiclePurchased) == 1;
@@ -60,29 +58,29 @@ public sealed class ModeSelectionManager : Behaviour
         AnalyticsWrapper.ins?.LogEvent("Mode_Selection_Opened");
         if (!ProgressStore.HasKey(ProgressKeys.ModeNumber))
         {
-            ProgressStore.SetInt(ProgressKeys.ModeNumber, 0);
+            GameModes.Store(GameMode.DrivingSchool);
         }
         AudioListener.Volume = Math.Clamp(ProgressStore.GetFloat(ProgressKeys.SoundPref), 0f, 1f);
-        selectedModeNo = ProgressStore.GetInt(ProgressKeys.ModeNumber, 0);
+        selectedModeNo = (int)GameModes.Current;
         ShowGlow(selectedModeNo);
     }
 
     /// <summary>Driving school: straight to the level screen.</summary>
     public void Mode1Selection()
     {
-        Choose(0, showGlow: false);
+        Choose(GameMode.DrivingSchool, showGlow: false);
         Runtime.Scenes.LoadScene(SceneNames.LevelSelection);
     }
 
     /// <summary>Open-world tasks: the garage first.</summary>
     public void Mode2Selection()
     {
-        Choose(1, showGlow: false);
+        Choose(GameMode.CityTasks, showGlow: false);
         Runtime.Scenes.LoadScene(SceneNames.CarSelection);
     }
 
-    /// <summary>Free roam by car (2) or by bike (6): interstitial, loading panel, and the mode's scene 5 s later.</summary>
-    public void OpenWorldMode(int mode)
+    /// <summary>Free roam by car or by bike: interstitial, loading panel, and the mode's scene 5 s later.</summary>
+    public void OpenWorldMode(GameMode mode)
     {
         Choose(mode);
         AdsManagerWrapper.Instance?.ShowInterstitial();
@@ -93,32 +91,32 @@ public sealed class ModeSelectionManager : Behaviour
     /// <summary>Parking: steering control, then the parking scene at once.</summary>
     public void Mode3Selection()
     {
-        Choose(3);
+        Choose(GameMode.CarParking);
         ProgressStore.SetInt(ProgressKeys.ControlType, 0);
         Runtime.Scenes.LoadScene(SceneNames.ParkingNewController);
     }
 
     public void StuntModeSelection()
     {
-        Choose(4);
+        Choose(GameMode.CarStunt);
         Runtime.Scenes.LoadScene(SceneNames.CarSelection);
     }
 
     /// <summary>Bike levels: loading panel and interstitial, the level screen 3 s later.</summary>
     public void BikeModeSelection()
     {
-        Choose(5);
+        Choose(GameMode.BikeRides);
         LoadingPanel?.SetActive(true);
         AdsManagerWrapper.Instance?.ShowInterstitial();
         Invoke(nameof(BikeLevels), LevelScreenDelay);
     }
 
     /// <summary>Marks the driving school as chosen without leaving the panel.</summary>
-    public void Mode3SelectionHandler() => Choose(0);
+    public void Mode3SelectionHandler() => Choose(GameMode.DrivingSchool);
 
     public void BikeStuntModeSelection()
     {
-        Choose(7);
+        Choose(GameMode.BikeStunt);
         LoadingPanel?.SetActive(true);
         AdsManagerWrapper.Instance?.ShowInterstitial();
         Invoke(nameof(CallingLevelsStunt), LevelScreenDelay);
@@ -127,14 +125,14 @@ public sealed class ModeSelectionManager : Behaviour
     /// <summary>Day parking: steering control, then the garage.</summary>
     public void NewParkingMode()
     {
-        Choose(8);
+        Choose(GameMode.DayParking);
         ProgressStore.SetInt(ProgressKeys.ControlType, 0);
         Runtime.Scenes.LoadScene(SceneNames.CarSelection);
     }
 
     public void ParkingJam()
     {
-        Choose(9);
+        Choose(GameMode.ParkingJam);
         Runtime.Scenes.LoadScene(SceneNames.Game);
     }
 
@@ -142,7 +140,7 @@ public sealed class ModeSelectionManager : Behaviour
     public void SelectMode()
     {
         LoadingPanel?.SetActive(true);
-        Invoke(StoredMode == 9 ? nameof(LoadParkingJam) : nameof(LoadScene), SelectDelay);
+        Invoke(GameModes.Current == GameMode.ParkingJam ? nameof(LoadParkingJam) : nameof(LoadScene), SelectDelay);
     }
 
     public void OnBack() => Runtime.Scenes.LoadScene(SceneNames.MainMenu);
@@ -151,7 +149,7 @@ public sealed class ModeSelectionManager : Behaviour
     public void Reward() => ProgressStore.Add(ProgressKeys.GameCurrency, CoinReward);
 
     /// <summary>The shared router: the bike scene for the bike modes 5 to 7, the garage for every other mode.</summary>
-    private void LoadScene() => Runtime.Scenes.LoadScene(StoredMode is >= 5 and <= 7 ? SceneNames.BikeDriving : SceneNames.CarSelection);
+    private void LoadScene() => Runtime.Scenes.LoadScene(GameModes.IsBike(GameModes.Current) ? SceneNames.BikeDriving : SceneNames.CarSelection);
 
     private void LoadParkingJam() => Runtime.Scenes.LoadScene(SceneNames.Game);
 
@@ -159,14 +157,14 @@ public sealed class ModeSelectionManager : Behaviour
 
     private void CallingLevelsStunt() => Runtime.Scenes.LoadScene(SceneNames.LevelSelection);
 
-    private void Choose(int mode, bool showGlow = true)
+    private void Choose(GameMode mode, bool showGlow = true)
     {
-        ProgressStore.SetInt(ProgressKeys.ModeNumber, mode);
-        modeNo = mode;
-        selectedModeNo = mode;
+        GameModes.Store(mode);
+        modeNo = (int)mode;
+        selectedModeNo = (int)mode;
         if (showGlow)
         {
-            ShowGlow(mode);
+            ShowGlow(selectedModeNo);
         }
     }
 

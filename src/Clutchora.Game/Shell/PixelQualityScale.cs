@@ -9,8 +9,6 @@ namespace Clutchora.Game;
 /// </summary>
 public sealed class PixelQualityScale : Behaviour
 {
-    public const string WidthKey = "screenresolutionWid";
-    public const string HeightKey = "screenresolutionHi";
 
     public ScreenSize start_current_resolution;
 
@@ -36,11 +34,11 @@ public sealed class PixelQualityScale : Behaviour
 
     private static ScreenSize? StoredNative()
     {
-        if (!ProgressStore.HasKey(WidthKey) || !ProgressStore.HasKey(HeightKey))
+        if (!ProgressStore.HasKey(ProgressKeys.ScreenResolutionWidth) || !ProgressStore.HasKey(ProgressKeys.ScreenResolutionHeight))
         {
             return null;
         }
-        var stored = new ScreenSize(ProgressStore.GetInt(WidthKey), ProgressStore.GetInt(HeightKey));
+        var stored = new ScreenSize(ProgressStore.GetInt(ProgressKeys.ScreenResolutionWidth), ProgressStore.GetInt(ProgressKeys.ScreenResolutionHeight));
         if (stored.Width > 0 && stored.Height > 0)
         {
             return stored;
@@ -51,8 +49,8 @@ public sealed class PixelQualityScale : Behaviour
 
     private static ScreenSize StoreNative(ScreenSize current)
     {
-        ProgressStore.SetInt(WidthKey, current.Width);
-        ProgressStore.SetInt(HeightKey, current.Height);
+        ProgressStore.SetInt(ProgressKeys.ScreenResolutionWidth, current.Width);
+        ProgressStore.SetInt(ProgressKeys.ScreenResolutionHeight, current.Height);
         return current;
     }
 }

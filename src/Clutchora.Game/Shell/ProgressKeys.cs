@@ -68,6 +68,47 @@ public static class ProgressKeys
     public const string Coins = "Coins";
     public const string LevelNum = "LevelNum";
     public const string LevelXP = "LevelXP";
+    public const string Coin = "Coin";
+    public const string NoticePanel = "noticepanel";
+    public const string LevelComplate = "LevelComplate";
+    public const string AmbientSound = "AmbientSound";
+    public const string Sea = "Sea";
+    public const string Car0 = "Car0";
+    public const string CarColor0 = "CarColor0";
+    public const string CarColor1 = "CarColor1";
+    public const string RingSuffix = "Ring0";
+    public const string SpoilerSuffix = "Spoiler0";
+    public const string MirrorSuffix = "Mirror0";
+    public const string MinutesPrefix = "Minutes";
+    public const string SecondsPrefix = "Seconds";
+    public const string StarPrefix = "Star";
+
+    // The launch chain, the hub and the unlock offers.
+    public const string TermsShown = "TermsShown";
+    public const string UserConsent = "userConsent";
+    public const string ModeSelectionFirstTime = "ModeSelectionFirstTime";
+    public const string UnlockAllLevels = "UnlockAllLevels";
+    public const string AllVidCount = "AllVidCount";
+
+    // Ads.
+    public const string Adnumber = "Adnumber";
+    public const string RemoveAds = "RemoveAds";
+
+    // The puzzle's flags.
+    public const string Tutorial = "Tutorial";
+    public const string RwdCar = "RwdCar";
+    public const string CurrentCarBundle = "CurrentCarBundle";
+
+    // Graphics settings (3 on, 0 off) and the stored screen size.
+    public const string Shaft = "Shaft";
+    public const string ColorGrading = "colorGrading";
+    public const string ShowFPS = "ShowFPS";
+    public const string Bloom = "Bloom";
+    public const string VSync = "vSync";
+    public const string AntiAliasing = "AntiAliasing";
+    public const string TextureSampler = "TextureSampler";
+    public const string ScreenResolutionWidth = "screenresolutionWid";
+    public const string ScreenResolutionHeight = "screenresolutionHi";
 
     // The garage: ownership is "Car_" + index (see CarOwned), paint is per car.
     public const string CarColorPrefix = "CarColor";
@@ -91,35 +132,35 @@ public static class ProgressKeys
             BikeStuntUnlockedLevel, NewParkingLevelUnlock, CurrentLevel, LevelsCount, ChallengeMode,
             ChallengeModeLevel, ChallengeModeUnlocked,
             GameCurrency, DefaultCurrency, GiveCurrencyFirsTTime,
-            "CarColor", "ColorIndex", "FlagIndex", "SecondCarUnlock", "FirstTimeCarUnlock", "AllCarsPurchased",
-            "AllGame", "UnlockAllLevels", "AllVidCount",
-            "AvailableEnv", "AvailableBundle", "CurrentCarBundle", "CurrentEnvBundle", "Progress",
-            "FirstTimeShopOpen", "FirstTimeEnvShopOpen", "Probability", "SelectedTrail", "RwdCar",
+            CarColorPrefix, ColorIndex, FlagIndex, SecondCarUnlock, FirstTimeCarUnlock, AllCarsPurchased,
+            AllGame, UnlockAllLevels, AllVidCount,
+            "AvailableEnv", "AvailableBundle", CurrentCarBundle, "CurrentEnvBundle", "Progress",
+            "FirstTimeShopOpen", "FirstTimeEnvShopOpen", "Probability", "SelectedTrail", RwdCar,
             "HammerPowerUp", "HurldePowerUp", "GrannyPowerUp", "FirstTimePowerUp",
             "MatchThreeFirstTime", "EscapeCarFirstTime",
-            "CustomizeTut", "InGame", "SpeedLimitTut", "LeftIndicationTut", "TrafficTut", "CollisionFirstTime",
-            "Tutorial", "HammerTut", "HurdleTut", "GrannyTut", "Match3T", "EscapeCar", "CModeTutorial",
-            "ModeSelectionFirstTime",
+            CustomizeTut, "InGame", "SpeedLimitTut", "LeftIndicationTut", "TrafficTut", "CollisionFirstTime",
+            Tutorial, "HammerTut", "HurdleTut", "GrannyTut", "Match3T", "EscapeCar", "CModeTutorial",
+            ModeSelectionFirstTime,
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
             ControlsType, ControlType, PlayerControlType, ShowGearSelection,
-            "Shaft", "colorGrading", "ShowFPS", "Bloom", "vSync", "screenresolutionWid", "screenresolutionHi",
-            GearType, "AntiAliasing", "TextureSampler", "ColorCustomizationTutorial", "LevelComplate",
-            "TermsShown", "userConsent", "Adnumber",
+            Shaft, ColorGrading, ShowFPS, Bloom, VSync, ScreenResolutionWidth, ScreenResolutionHeight,
+            GearType, AntiAliasing, TextureSampler, "ColorCustomizationTutorial", LevelComplate,
+            TermsShown, UserConsent, Adnumber, RemoveAds,
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,
             FirstRun, LevelNum, Coins, LevelXP, "PassedLevels", "TotalPassed", "TotalFailed", "TotalCollisions",
-            "AmbientSound", "Sea", "Car0", "CarColor0", "CarColor1", "Coin", "noticepanel");
+            AmbientSound, Sea, Car0, CarColor0, CarColor1, Coin, NoticePanel);
         Exact["FillProgress"] = PrefKind.Float;
         Exact[SoundPref] = PrefKind.Float;
         Exact[GameOver] = PrefKind.Text;
         Exact[NeighbourhoodPostTitle] = PrefKind.Text;
         Exact["MatchThreeTime"] = PrefKind.Text;
         Exact["EscapeCarTime"] = PrefKind.Text;
-        foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", "CarColor", "CarBundle", "EnvBundle", "Trail", "AvailableTrail", "AvailableCar", "Star" })
+        foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", "CarColor", "CarBundle", "EnvBundle", "Trail", "AvailableTrail", "AvailableCar", StarPrefix })
         {
             Families.Add((prefix, PrefKind.Int));
         }
-        Families.Add(("Minutes", PrefKind.Float));
-        Families.Add(("Seconds", PrefKind.Float));
+        Families.Add((MinutesPrefix, PrefKind.Float));
+        Families.Add((SecondsPrefix, PrefKind.Float));
     }
 
     /// <summary>The kind of a listed key or family member; null for a key the game does not list.</summary>
@@ -136,7 +177,7 @@ public static class ProgressKeys
                 return familyKind;
             }
         }
-        if (key.Length > 1 && char.IsDigit(key[0]) && (key.EndsWith("Ring0", StringComparison.Ordinal) || key.EndsWith("Spoiler0", StringComparison.Ordinal) || key.EndsWith("Mirror0", StringComparison.Ordinal)))
+        if (key.Length > 1 && char.IsDigit(key[0]) && (key.EndsWith(RingSuffix, StringComparison.Ordinal) || key.EndsWith(SpoilerSuffix, StringComparison.Ordinal) || key.EndsWith(MirrorSuffix, StringComparison.Ordinal)))
         {
             return PrefKind.Int;
         }

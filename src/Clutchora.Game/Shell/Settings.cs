@@ -16,14 +16,6 @@ public sealed class Settings : Behaviour
     public const int On = 3;
     public const int Off = 0;
 
-    public const string ShaftKey = "Shaft";
-    public const string ColorGradingKey = "colorGrading";
-    public const string ShowFpsKey = "ShowFPS";
-    public const string BloomKey = "Bloom";
-    public const string VSyncKey = "vSync";
-    public const string AntiAliasingKey = "AntiAliasing";
-    public const string TextureSamplerKey = "TextureSampler";
-
     /// <summary>The settings applied at start, in order.</summary>
     public static readonly string[] StartOrder = ["Resolution", "AntiAliasing", "TextureSampler", "ColorGrading", "ShowFPS", "Bloom", "vSync", "Shaft"];
 
@@ -37,23 +29,23 @@ public sealed class Settings : Behaviour
 
     protected override void Start()
     {
-        Show(Shaft, ShaftKey);
-        Show(colorGrading, ColorGradingKey);
-        Show(bloom, BloomKey);
-        Show(ShowFPS, ShowFpsKey);
-        Show(vSync, VSyncKey);
+        Show(Shaft, ProgressKeys.Shaft);
+        Show(colorGrading, ProgressKeys.ColorGrading);
+        Show(bloom, ProgressKeys.Bloom);
+        Show(ShowFPS, ProgressKeys.ShowFPS);
+        Show(vSync, ProgressKeys.VSync);
         ApplyStored();
     }
 
-    public void Set_Shaft() => StartCoroutine(Store(Shaft, ShaftKey, "Shaft"));
+    public void Set_Shaft() => StartCoroutine(Store(Shaft, ProgressKeys.Shaft, "Shaft"));
 
-    public void Set_colorGrading() => StartCoroutine(Store(colorGrading, ColorGradingKey, "ColorGrading"));
+    public void Set_colorGrading() => StartCoroutine(Store(colorGrading, ProgressKeys.ColorGrading, "ColorGrading"));
 
-    public void Set_ShowFPS() => StartCoroutine(Store(ShowFPS, ShowFpsKey, "ShowFPS"));
+    public void Set_ShowFPS() => StartCoroutine(Store(ShowFPS, ProgressKeys.ShowFPS, "ShowFPS"));
 
-    public void Set_bloom() => StartCoroutine(Store(bloom, BloomKey, "Bloom"));
+    public void Set_bloom() => StartCoroutine(Store(bloom, ProgressKeys.Bloom, "Bloom"));
 
-    public void Set_vSync() => StartCoroutine(Store(vSync, VSyncKey, "vSync"));
+    public void Set_vSync() => StartCoroutine(Store(vSync, ProgressKeys.VSync, "vSync"));
 
     /// <summary>Applies one setting by name from the store.</summary>
     public void UpdateSettings(string name) => Apply(name, SettingsLoader.SceneCamera(Runtime));
@@ -74,10 +66,10 @@ public sealed class Settings : Behaviour
         switch (name)
         {
             case "ShowFPS":
-                ShowCounter(camera, ProgressStore.GetInt(ShowFpsKey) == On);
+                ShowCounter(camera, ProgressStore.GetInt(ProgressKeys.ShowFPS) == On);
                 break;
             case "AntiAliasing":
-                var level = ProgressStore.GetInt(AntiAliasingKey);
+                var level = ProgressStore.GetInt(ProgressKeys.AntiAliasing);
                 if (level < 0 || level >= SampleCounts.Length)
                 {
                     Log.Warn($"Settings: \"AntiAliasing\" {level} is not 0..3; anti-aliasing stays off.");
@@ -86,7 +78,7 @@ public sealed class Settings : Behaviour
                 display.AntiAliasing = SampleCounts[level];
                 break;
             case "TextureSampler":
-                var limit = ProgressStore.GetInt(TextureSamplerKey);
+                var limit = ProgressStore.GetInt(ProgressKeys.TextureSampler);
                 if (limit < 0)
                 {
                     Log.Warn($"Settings: \"TextureSampler\" {limit} is below 0; textures stay at full resolution.");
@@ -95,7 +87,7 @@ public sealed class Settings : Behaviour
                 display.MipmapLimit = limit;
                 break;
             case "vSync":
-                var sync = ProgressStore.GetInt(VSyncKey);
+                var sync = ProgressStore.GetInt(ProgressKeys.VSync);
                 if (sync == Off)
                 {
                     display.VSyncCount = 0;

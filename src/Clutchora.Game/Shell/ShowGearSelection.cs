@@ -13,7 +13,7 @@ public sealed class ShowGearSelection : Behaviour
 
     protected override void OnEnable()
     {
-        var drivingSchool = ProgressStore.GetInt(ProgressKeys.ModeNumber) == 0;
+        var drivingSchool = GameModes.Current == GameMode.DrivingSchool;
         if (ProgressStore.GetInt(ProgressKeys.ShowGearSelection) == 1)
         {
             GearSelectionPanel?.SetActive(false);

@@ -12,12 +12,12 @@ public sealed class ShowLevelNo : Behaviour
         {
             return;
         }
-        var number = ProgressStore.GetInt(ProgressKeys.ModeNumber) switch
+        var number = GameModes.Current switch
         {
-            0 => ProgressStore.GetInt(ProgressKeys.LevelID),
-            3 => ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) + 1,
-            5 => ProgressStore.GetInt(ProgressKeys.BikeModeLevel) + 1,
-            7 => ProgressStore.GetInt(ProgressKeys.BikeStuntModeLevel) + 1,
+            GameMode.DrivingSchool => ProgressStore.GetInt(ProgressKeys.LevelID),
+            GameMode.CarParking => ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) + 1,
+            GameMode.BikeRides => ProgressStore.GetInt(ProgressKeys.BikeModeLevel) + 1,
+            GameMode.BikeStunt => ProgressStore.GetInt(ProgressKeys.BikeStuntModeLevel) + 1,
             _ => ProgressStore.GetInt(ProgressKeys.Mode2CurrentLevel) + 1,
         };
         text.Value = number.ToString(CultureInfo.InvariantCulture);

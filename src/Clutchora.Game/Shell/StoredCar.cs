@@ -7,15 +7,18 @@ public static class StoredCar
 {
     public const int Count = 20;
 
-    /// <summary>"CarID", or car 0 with a log line when the stored number is not one of the twenty cars.</summary>
-    public static int Index()
+    /// <summary>
+    /// "CarID" when it names one of <paramref name="count"/> cars (the twenty of the garage unless a scene
+    /// holds fewer), or car 0 with a log line.
+    /// </summary>
+    public static int Index(int count = Count)
     {
         var id = ProgressStore.GetInt(ProgressKeys.CarID);
-        if (id >= 0 && id < Count)
+        if (id >= 0 && id < count)
         {
             return id;
         }
-        Log.Warn($"\"CarID\" {id} is not one of the {Count} cars; using car 0.");
+        Log.Warn($"Stored CarID {id} is not one of the {count} cars; using car 0.");
         return 0;
     }
 }

@@ -18,7 +18,7 @@ public sealed class StuntLevelsManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) != 7)
+        if (GameModes.Current != GameMode.BikeStunt)
         {
             return;
         }

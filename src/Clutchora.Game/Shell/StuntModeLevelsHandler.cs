@@ -3,7 +3,7 @@ namespace Clutchora.Game;
 /// <summary>The level list of the car stunt levels (mode 4).</summary>
 public sealed class StuntModeLevelsHandler : LevelsHandler
 {
-    public override int Mode => 4;
+    public override GameMode Mode => GameMode.CarStunt;
 
     public override string UnlockKey => ProgressKeys.StuntUnlockedLevel;
 

@@ -13,7 +13,7 @@ public sealed class UnlockMode2And3 : Behaviour
 
     protected override void Start()
     {
-        if (ProgressStore.GetInt("ModeSelectionFirstTime") != 0)
+        if (ProgressStore.GetInt(ProgressKeys.ModeSelectionFirstTime) != 0)
         {
             Unlock();
             return;

@@ -5,5 +5,5 @@ namespace Clutchora.Game;
 /// <summary>Marks the mode panel as seen when its panel opens, which keeps every mode button open from the next visit on.</summary>
 public sealed class UnlockOtherModes : Behaviour
 {
-    protected override void OnEnable() => ProgressStore.SetInt("ModeSelectionFirstTime", 1);
+    protected override void OnEnable() => ProgressStore.SetInt(ProgressKeys.ModeSelectionFirstTime, 1);
 }

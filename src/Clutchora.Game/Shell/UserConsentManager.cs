@@ -33,9 +33,9 @@ public sealed class UserConsentManager : Behaviour
             Background?.SetActive(true);
             return;
         }
-        if (ProgressStore.GetInt("TermsShown", 0) != 0)
+        if (ProgressStore.GetInt(ProgressKeys.TermsShown, 0) != 0)
         {
-            userConsent = ProgressStore.GetInt("userConsent") == 1;
+            userConsent = ProgressStore.GetInt(ProgressKeys.UserConsent) == 1;
             LogAnswer();
             AdsManagerWrapper.Instance?.initialize(userConsent);
             Background?.SetActive(true);
@@ -52,8 +52,8 @@ public sealed class UserConsentManager : Behaviour
             return;
         }
         Background?.SetActive(true);
-        ProgressStore.SetInt("userConsent", 1);
-        ProgressStore.SetInt("TermsShown", 1);
+        ProgressStore.SetInt(ProgressKeys.UserConsent, 1);
+        ProgressStore.SetInt(ProgressKeys.TermsShown, 1);
         userConsent = true;
         LogAnswer();
         AdsManagerWrapper.Instance?.initialize(true);
@@ -69,8 +69,8 @@ public sealed class UserConsentManager : Behaviour
             return;
         }
         Background?.SetActive(true);
-        ProgressStore.SetInt("userConsent", 0);
-        ProgressStore.SetInt("TermsShown", 1);
+        ProgressStore.SetInt(ProgressKeys.UserConsent, 0);
+        ProgressStore.SetInt(ProgressKeys.TermsShown, 1);
         userConsent = false;
         TermsPanel?.SetActive(false);
         Leave();

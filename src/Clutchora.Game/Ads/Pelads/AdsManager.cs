@@ -11,7 +11,6 @@ namespace Clutchora.Game.Pelads;
 /// </summary>
 public static class AdsManager
 {
-    public const string RemoveAdsKey = "RemoveAds";
 
     static AdsManager()
     {
@@ -26,7 +25,7 @@ public static class AdsManager
 
     public static IAdsPlugin? plugin;
 
-    private static bool AdsShown => ProgressStore.GetInt(RemoveAdsKey) == 0;
+    private static bool AdsShown => ProgressStore.GetInt(ProgressKeys.RemoveAds) == 0;
 
     public static void Init(bool consent)
     {
