@@ -16,6 +16,7 @@ public sealed class InputState
 
     private readonly InputFrame _current = new();
     private readonly bool[] _previousKeys = new bool[InputFrame.KeyCount];
+    private readonly bool[] _takenKeys = new bool[InputFrame.KeyCount];
     private bool _previousPointer;
     private float _horizontal;
     private float _vertical;
@@ -65,6 +66,20 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !_current.KeysHeld[(int)key] && _previousKeys[(int)key];
 
+    /// <summary>
+    /// Claims this frame's press of a key for one handler, so that one press works one control: true
+    /// for the first caller in the frame the key went down, false for every later one.
+    /// </summary>
+    public bool TakeKeyDown(Key key)
+    {
+        if (!GetKeyDown(key) || _takenKeys[(int)key])
+        {
+            return false;
+        }
+        _takenKeys[(int)key] = true;
+        return true;
+    }
+
     /// <summary>"Horizontal" (A/D, Left/Right, stick X) or "Vertical" (W/S, Up/Down, stick Y), smoothed.</summary>
     public float GetAxis(string name) => name switch
     {
@@ -84,6 +99,7 @@ public sealed class InputState
     internal void BeginFrame(IInputSource source, float unscaledDelta)
     {
         Array.Copy(_current.KeysHeld, _previousKeys, InputFrame.KeyCount);
+        Array.Clear(_takenKeys);
         _previousPointer = _current.PointerHeld;
         source.Poll(_current);
         if (Suppressed)

@@ -69,20 +69,31 @@ public static class UiAutomation
             reason = $"no active object '{objectName}'";
             return false;
         }
-        if (ScreenPoint(go) is not { } point)
+        return CanTap(go, out reason);
+    }
+
+    /// <summary>Whether tapping the centre of an active object would reach it and, for a control, whether it is usable.</summary>
+    public static bool CanTap(GameObject go, out string reason)
+    {
+        if (!go.ActiveInHierarchy)
         {
-            reason = $"'{objectName}' is not on screen";
+            reason = $"'{go.Name}' is not active";
             return false;
         }
-        var hit = HitAt(runtime, point);
+        if (ScreenPoint(go) is not { } point)
+        {
+            reason = $"'{go.Name}' is not on screen";
+            return false;
+        }
+        var hit = HitAt(go.Runtime, point);
         if (hit is null || !hit.Transform.IsChildOf(go.Transform))
         {
-            reason = hit is null ? $"nothing takes touches at '{objectName}'" : $"'{objectName}' is covered by '{hit.Name}'";
+            reason = hit is null ? $"nothing takes touches at '{go.Name}'" : $"'{go.Name}' is covered by '{hit.Name}'";
             return false;
         }
         if (go.GetComponent<Selectable>() is { IsInteractable: false })
         {
-            reason = $"'{objectName}' is not interactable";
+            reason = $"'{go.Name}' is not interactable";
             return false;
         }
         reason = "";

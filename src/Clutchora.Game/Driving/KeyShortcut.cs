@@ -4,7 +4,10 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// Keyboard keys for a HUD button: a key press clicks the button (or holds a <see cref="HoldButton"/>
-/// until the key is released), only while the button is on screen and usable.
+/// until the key is released), only when a tap on the button would reach it (on screen, not covered
+/// by a dialog, usable). One press works one button: the first shortcut in the frame that can use it
+/// takes it, so a key shared by a button and the dialog that button opens acts once.
+/// States: idle, or holding its <see cref="HoldButton"/> while one or more of its keys are down.
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
@@ -19,6 +22,10 @@ public sealed class KeyShortcut : Behaviour
         {
             if (Input.GetKeyDown(key))
             {
+                if (!UiAutomation.CanTap(GameObject, out _) || !Input.TakeKeyDown(key))
+                {
+                    continue;
+                }
                 if (hold is not null)
                 {
                     _holding++;
