@@ -42,5 +42,6 @@ public static class GameSetup
         probes.Register("hud.turn", () => UIManager.turn);
         probes.Register("hud.clutch", () => UIManager.Instance?.clutch ?? false);
         probes.Register("lives", () => GamePlay.Instance?.lifeCounter ?? 0);
+        probes.Register("car.recoveries", () => CarRecovery.Instance?.Recoveries ?? 0);
     }
 }

@@ -32,6 +32,9 @@ public sealed class ChaseCamera : Behaviour
 
     private bool _placed;
 
+    /// <summary>Jumps straight to the car's view next frame instead of gliding there (after the car was moved).</summary>
+    public void Snap() => _placed = false;
+
     protected override void LateUpdate()
     {
         if (UIManager.cameraPressed)

@@ -7,14 +7,17 @@ namespace Clutchora.Game;
 /// <summary>
 /// Puts together a driving scene around a world: the 20 player cars (inactive until the level
 /// controller picks one), the spawn points, the level controller and HUD on one object, the chase
-/// camera and the daylight.
+/// camera and the daylight; in a town, the recovery that puts a car that left the town back on a street.
 /// </summary>
 public static class DrivingSceneBuilder
 {
     public const string GameManagerName = "GamePlay";
 
+    /// <summary>Sort order of the recovery fade: above every HUD canvas.</summary>
+    public const int FadeSortOrder = 100;
+
     /// <summary>Builds the driving part of a scene whose world offers <paramref name="spawnPoints"/> (one per level).</summary>
-    public static GamePlay Build(Scene scene, IReadOnlyList<Transform> spawnPoints)
+    public static GamePlay Build(Scene scene, IReadOnlyList<Transform> spawnPoints, Town? town = null)
     {
         var runtime = scene.Runtime;
         RenderSettings.Of(scene);
@@ -56,6 +59,18 @@ public static class DrivingSceneBuilder
         manager.AddComponent<TutorialManager>();
         manager.AddComponent<CarMeterCanvasControl>();
         DrivingHud.Build(hud, gamePlay, offer);
+        if (town is not null)
+        {
+            Ui.Canvas("RecoveryCanvas", FadeSortOrder)
+                .Image("RecoveryFade", UiRect.Fill, new Color(0f, 0f, 0f, 0f)).Get(out Image fade);
+            fade.RaycastTarget = false;
+            fade.GameObject.SetActive(false);
+            manager.AddComponent<CarRecovery>(r =>
+            {
+                r.town = town;
+                r.fade = fade;
+            });
+        }
         return gamePlay;
     }
 }

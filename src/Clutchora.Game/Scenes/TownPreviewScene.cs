@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// A viewer for the driving-school town: the town by day, a few parked cars, and a
 /// camera that shows the town from the air, from behind the cars at a few spawn points, over
-/// the roundabout, at each destination and on the night drive (V for the next view).
+/// the roundabout, at each destination, along the rim and on the night drive (V for the next view).
 /// </summary>
 public static class TownPreviewScene
 {
@@ -80,6 +80,9 @@ public static class TownPreviewScene
                 viewer.AddView(zone - forward * 14f + new Vector3(0f, 8f, 0f), zone, 0.003f);
             }
         }
+        // The rim on the east edge, seen from inside the town looking along its wall.
+        var rim = town.PlayHalfSize;
+        viewer.AddView(new Vector3(rim.X - 12f, 2.4f, rim.Y * 0.3f), new Vector3(rim.X, 0.6f, rim.Y * 0.1f), 0.003f);
         if (town.SpawnPoint(7) is { } night)
         {
             // The night drive: street lamps lit.

@@ -33,7 +33,7 @@ public static class TutorialScene
                 Log.Warn($"Driving school: the town has no spawn point for level {i}.");
             }
         }
-        var gamePlay = DrivingSceneBuilder.Build(scene, spawns);
+        var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town);
         var bike = CarFactory.BuildBike();
         bike.Tag = "car";
         VehicleLook.Dress(bike);

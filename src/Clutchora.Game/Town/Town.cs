@@ -61,6 +61,9 @@ public sealed class Town
     /// <summary>One large box whose top is the ground every road, lot and park lies on.</summary>
     public BoxCollider Ground { get; }
 
+    /// <summary>Half the size of the playable area in the town's space: the map and the strip up to the rim's wall.</summary>
+    public Vector2 PlayHalfSize => Map.HalfSize + new Vector2(TownMetrics.RimDistance);
+
     public IReadOnlyDictionary<string, TownAnchor> Anchors => _anchors;
 
     public IReadOnlyDictionary<string, TownDestination> Destinations => _destinations;

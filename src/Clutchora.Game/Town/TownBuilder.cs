@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// Turns a <see cref="TownMap"/> into a town in the current scene: batched static meshes for
 /// the streets, markings, buildings, trees and furniture; static colliders for the ground,
-/// sidewalks, buildings and posts; junction objects with signs and switchable traffic lights;
+/// sidewalks, buildings and posts; the rim that bounds the playable area; junction objects with signs and switchable traffic lights;
 /// named anchor and destination objects; and the lanes for AI traffic.
 /// </summary>
 public static class TownBuilder
@@ -45,6 +45,7 @@ public static class TownBuilder
 
         var streets = new StreetPainter(map, new SurfaceGrid(map), paint, materials);
         streets.PaintGround(GroundMargin);
+        TownRim.Build(map, paint, materials, colliders);
         streets.PaintSurfaces(sidewalks);
         streets.PaintMarkings();
         var roundabouts = new RoundaboutPainter(map, paint, materials, furniture, colliders);

@@ -37,4 +37,20 @@ public static class TownMetrics
     public const float AsphaltLift = 0.01f;
 
     public const float PaintLift = 0.025f;
+
+    /// <summary>The rim of the playable town: how far beyond the map its wall stands.</summary>
+    public const float RimDistance = 16f;
+
+    /// <summary>The visible wall of the rim.</summary>
+    public const float RimWallHeight = 0.9f;
+
+    public const float RimWallThickness = 0.5f;
+
+    /// <summary>The invisible boxes behind the wall: tall and deep enough that a car at 55 m/s stops.</summary>
+    public const float RimColliderHeight = 12f;
+
+    public const float RimColliderDepth = 6f;
+
+    /// <summary>How far the rim's boxes reach below the ground, so nothing slips under them.</summary>
+    public const float RimColliderBelow = 4f;
 }
