@@ -59,8 +59,10 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
 
     private LevelDatabase Database => levelDatabase ?? ShippedLevels.Database;
 
+    /// <summary>Starts a level on the lot. The banner is hidden while a puzzle level is played.</summary>
     public void StartLevel(int level, bool withLogo)
     {
+        AdsManagerWrapper.Instance?.HideBanner();
         var record = RecordAt(level);
         if (withLogo)
         {

@@ -16,7 +16,7 @@ namespace Clutchora.Game;
 /// The parking-jam puzzle scene "Game": the camera over the lot, the level controller with the spawner, moves
 /// counter, emojis and sounds, the level sequencer with the skin store, the framework's environment loader,
 /// pools, touch handler and hand tutorial, the skins' templates, and the screens (level label, replay and skip
-/// buttons, moves, start and win panels). Cars are named "Car0", "Car1", … in spawn order. Scripts can read the
+/// buttons, moves, start and win panels) with the HOME button and Esc back to the hub. Cars are named "Car0", "Car1", … in spawn order. Scripts can read the
 /// probes "puzzle.cars" (cars on the lot), "puzzle.moves" (moves left) and "puzzle.level" (level number from 0).
 /// </summary>
 public static class PuzzleGameScene
@@ -74,6 +74,10 @@ public static class PuzzleGameScene
 
         var (screen, winPanel, canvas) = PuzzleHud.Build(runtime);
         canvas.Text("MovesText", "", UiRect.Top(0, -108, 300, 40), 26, color: new Color(0.98f, 0.9f, 0.6f), bold: true).Get(out Text movesText).Hidden();
+        var exit = canvas.Root.AddComponent<PuzzleExit>();
+        canvas.Button("HomeButton", "HOME", UiRect.BottomLeft(100, 50, 160, 64), exit.Home, Sprite.RoundedRect("Rounded", 96, 64, 18), Color.White)
+            .Add<KeyShortcut>(k => k.keys = [Key.Escape]);
+        Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", "Esc", UiRect.BottomRight(-36, 13, 50, 20), fontSize: 15, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
         moves.movesText = movesText;
         winPanel.CoinsCollected += coins => ProgressStore.Add(ProgressKeys.GameCurrency, coins);
         screen.ReplayPressed = () => Replay(screen);
