@@ -30,7 +30,8 @@ public static class DrivingHud
         {
             top.Image("Life" + (i + 1), UiRect.TopLeft(150 + i * 52, -48, 42, 42), HudPalette.Life, HudSprites.Load(HudSprites.HeartPath)).Get(out lives[i]);
         }
-        top.Text("LevelNo", "LEVEL " + Math.Max(1, ProgressStore.GetInt(ProgressKeys.LevelID)), UiRect.Top(0, -48, 300, 60), fontSize: 34, bold: true);
+        // Beside the lives, clear of the banner strip at the top centre.
+        top.Text("LevelNo", "LEVEL " + Math.Max(1, ProgressStore.GetInt(ProgressKeys.LevelID)), UiRect.TopLeft(362, -48, 164, 60), fontSize: 30, bold: true);
 
         var gearPanel = canvas.Panel("Gear", UiRect.BottomRight(-300, 250, 280, 220), HudPalette.Panel).Hidden();
         Pointer(gearPanel.Root);

@@ -18,10 +18,10 @@ public static class MainMenuScene
         var canvas = ShellScene.Canvas(scene);
 
         canvas.Group("MainMenuPanel", UiRect.Fill).Get(out GameObject panel)
-            .Title("Logo", "CLUTCHORA", UiRect.TopLeft(270f, -70f, 520f, 90f), 72, ShellPalette.Gold)
-            .Text("Tagline", "Manual-gearbox driving", UiRect.TopLeft(270f, -128f, 520f, 36f), 24, color: ShellPalette.MutedText)
+            .Title("Logo", "CLUTCHORA", UiRect.TopLeft(228f, -70f, 436f, 90f), 66, ShellPalette.Gold)
+            .Text("Tagline", "Manual-gearbox driving", UiRect.TopLeft(228f, -128f, 436f, 36f), 24, color: ShellPalette.MutedText)
             .CoinPill("Coins", "GameCurrency", UiRect.TopRight(-140f, -55f, 230f, 62f), out var coins)
-            .GameButton("SettingsButton", "SETTINGS", UiRect.TopRight(-375f, -55f, 210f, 62f), null, ShellPalette.Grey, 24).Get(out GameObject settingsButton)
+            .GameButton("SettingsButton", "SETTINGS", UiRect.TopRight(-350f, -55f, 170f, 62f), null, ShellPalette.Grey, 22).Get(out GameObject settingsButton)
             .GameButton("Play", "PLAY", UiRect.Center(-330f, 40f, 400f, 130f), menu.OnPlay, ShellPalette.Play, 60)
             .GameButton("Garage", "GARAGE", UiRect.Center(-330f, -90f, 400f, 86f), menu.LoadCarSelection, ShellPalette.Blue, 34)
             .GameButton("UnlockAll", "UNLOCK EVERYTHING", UiRect.Center(-330f, -190f, 400f, 76f), menu.LoadUnlockOffer, ShellPalette.Go, 28)

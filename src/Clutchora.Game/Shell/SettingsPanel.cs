@@ -24,7 +24,7 @@ public static class SettingsPanel
         var panel = Ui.Into(canvas).Panel(PanelName, UiRect.Fill, Backdrop);
         var root = panel.Root;
         var settings = root.AddComponent<Settings>();
-        panel.Text("SettingsTitle", "SETTINGS", UiRect.Top(0, -60, 600, 80), fontSize: 54, color: Heading, bold: true)
+        panel.Text("SettingsTitle", "SETTINGS", UiRect.Top(0, -105, 600, 70), fontSize: 48, color: Heading, bold: true)
             .Button(CloseName, "CLOSE", UiRect.TopRight(-110, -60, 170, 66), () => root.SetActive(false))
             .Text("GraphicsHeading", "GRAPHICS", UiRect.Center(-300, 170, 460, 50), fontSize: 32, color: Heading, bold: true)
             .Toggle("ShaftToggle", "Sun shafts", UiRect.Center(-300, 100, 460, 54), false, _ => settings.Set_Shaft()).Get(out Toggle shaft)
