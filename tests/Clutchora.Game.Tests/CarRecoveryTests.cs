@@ -13,6 +13,7 @@ public sealed class CarRecoveryTests : IDisposable
     {
         _host = new GameHost(GameSetup.HostOptions(null, 1, null));
         _host.Prefs.SetInt(ProgressKeys.LevelID, 3);
+        _host.Prefs.SetInt(ProgressKeys.ShowGearSelection, 1);
         _host.Boot(TutorialScene.Name);
         _host.Frames(3);
         Assert.True(_host.Click("ObjectiveOK"));

@@ -24,9 +24,14 @@ public static class StreetScenes
     /// <summary>Spawn point of level index i: 30 m apart along X, heading north.</summary>
     public static Vector3 SpawnPosition(int index) => new(index * 30f, 0f, 0f);
 
+    /// <summary>
+    /// A host on these scenes with <paramref name="prefs"/> stored. The gear-box choice counts as made
+    /// this visit ("ShowGearSelection" 1) unless the test stores 0 itself.
+    /// </summary>
     public static GameHost Host(params (string Key, int Value)[] prefs)
     {
         var host = new GameHost(GameSetup.HostOptions(null, 1, null, BuildList));
+        host.Prefs.SetInt(ProgressKeys.ShowGearSelection, 1);
         foreach (var (key, value) in prefs)
         {
             host.Prefs.SetInt(key, value);

@@ -150,7 +150,8 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         }
         else
         {
-            VehicleSettings.AutomaticGear = false;
+            // A forward gear or neutral keeps the gearbox the player chose: automatic shifts by itself.
+            VehicleSettings.AutomaticGear = GearType == GearBoxPanel.Automatic;
             target = gearNo;
             if (gearNo == 6)
             {

@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// Puts together a driving scene around a world: the 20 player cars (inactive until the level
 /// controller picks one), the spawn points, the level controller and HUD on one object, the chase
-/// camera and the daylight; in a town, the recovery that puts a car that left the town back on a street.
+/// camera and the daylight, the gear-box choice (from the second lesson on); in a town, the recovery that puts a car that left the town back on a street.
 /// </summary>
 public static class DrivingSceneBuilder
 {
@@ -15,6 +15,9 @@ public static class DrivingSceneBuilder
 
     /// <summary>Sort order of the recovery fade: above every HUD canvas.</summary>
     public const int FadeSortOrder = 100;
+
+    /// <summary>Sort order of the gear-box choice: above the HUD, so it holds the HUD until a choice is made.</summary>
+    public const int GearBoxSortOrder = 20;
 
     /// <summary>Builds the driving part of a scene whose world offers <paramref name="spawnPoints"/> (one per level).</summary>
     public static GamePlay Build(Scene scene, IReadOnlyList<Transform> spawnPoints, Town? town = null)
@@ -59,6 +62,11 @@ public static class DrivingSceneBuilder
         manager.AddComponent<TutorialManager>();
         manager.AddComponent<CarMeterCanvasControl>();
         DrivingHud.Build(hud, gamePlay, offer);
+        // The first lesson teaches the manual gearbox; the choice is offered from the second on.
+        if (GameModes.Current != GameMode.DrivingSchool || ProgressStore.GetInt(ProgressKeys.LevelID) >= 2)
+        {
+            GearBoxPanel.Build(Ui.Canvas("GearBoxCanvas", GearBoxSortOrder), autoGear: hud.gears[0].GetComponent<Button>());
+        }
         if (town is not null)
         {
             Ui.Canvas("RecoveryCanvas", FadeSortOrder)
