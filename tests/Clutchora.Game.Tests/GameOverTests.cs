@@ -31,23 +31,23 @@ public sealed class GameOverTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Crashed", GameOverPictures.Crashed, "YOU CRASHED!", 1f)]
-    [InlineData("Violation1", GameOverPictures.Violation1, "TRAFFIC RULES BROKEN!", 1.25f)]
-    [InlineData("Violation2", GameOverPictures.Violation2, "TOO MANY VIOLATIONS!", 1.25f)]
-    [InlineData("Time'sUp", GameOverPictures.TimesUp, "TIME'S UP!", 1f)]
-    [InlineData("Violation1 Crashed", GameOverPictures.Crashed, "YOU CRASHED!", 1f)]
-    [InlineData("", GameOverPictures.LevelFailed, GameOver.UnknownCaption, 1f)]
-    [InlineData("Parked on the lawn", GameOverPictures.LevelFailed, GameOver.UnknownCaption, 1f)]
-    public void Each_reason_shows_its_picture_and_offers_home_and_restart_only(string reason, string picture, string caption, float scale)
+    [InlineData("Crashed", GameOverPictures.Crashed, "YOU CRASHED!", 1f, false)]
+    [InlineData("Violation1", GameOverPictures.Violation1, "TRAFFIC RULES BROKEN!", 1.25f, false)]
+    [InlineData("Violation2", GameOverPictures.Violation2, "TOO MANY VIOLATIONS!", 1.25f, false)]
+    [InlineData("Time'sUp", GameOverPictures.TimesUp, "TIME'S UP!", 1f, false)]
+    [InlineData("Violation1 Crashed", GameOverPictures.Crashed, "YOU CRASHED!", 1f, false)]
+    [InlineData("", GameOverPictures.LevelFailed, GameOver.UnknownCaption, 1f, true)]
+    [InlineData("Parked on the lawn", GameOverPictures.LevelFailed, GameOver.UnknownCaption, 1f, true)]
+    public void Each_reason_shows_its_picture_and_a_known_failure_offers_home_and_restart_only(string reason, string picture, string caption, float scale, bool nextKept)
     {
         var host = Show(reason);
         var tag = host.Find(GameOver.TagName)!;
         Assert.Equal(picture, tag.GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal(new Vector3(scale), tag.Transform.LocalScale);
         Assert.Equal(caption, host.ReadText(GameOver.ReasonName));
-        Assert.Null(host.Find(GameOver.NextName));
+        Assert.Equal(nextKept, host.Find(GameOver.NextName) is not null);
         var next = host.Runtime.FindIncludingInactive(GameOver.NextName)!;
-        Assert.Equal(RectTransform.Of(next).AnchoredPosition, RectTransform.Of(host.Find(GameOver.HomeName)!).AnchoredPosition);
+        Assert.Equal(!nextKept, RectTransform.Of(next).AnchoredPosition == RectTransform.Of(host.Find(GameOver.HomeName)!).AnchoredPosition);
         Assert.NotNull(host.Find("Restart"));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
         Assert.True(host.Runtime.Logger.Contains("GameOver: " + reason));

@@ -49,6 +49,7 @@ public sealed class LaunchChainTests : IDisposable
 
         rig.Wait(11.2f);
         Assert.True(rig.Active("AppOpenAd"), "the app-open ad shows 11.1 s after the answer");
+        Assert.Equal(LocalAdScreen.FirstWelcome, rig.Host.ReadText("AppOpenAdBadge"));
         Assert.True(PlatformServices.LocalAds!.IsBannerVisible);
         Assert.Equal(AdViewPosition.TopCenter, PlatformServices.LocalAds.BannerPosition);
         rig.Wait(2.7f);
@@ -126,6 +127,7 @@ public sealed class LaunchChainTests : IDisposable
         next.Wait(12.7f);
         Assert.Equal(SceneNames.MainMenu, next.Scene);
         Assert.True(next.Active("AppOpenAd"));
+        Assert.Equal(LocalAdScreen.WelcomeBack, next.Host.ReadText("AppOpenAdBadge"));
     }
 
     [Fact]

@@ -5,8 +5,9 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The game-over scene's controller. On the first frame it shows the chosen car behind the panel
-/// and the picture of the stored failure reason ("GameOver") on the object "Tag"; a failed level
-/// offers home and restart only, so "Home" takes the place of "Next" and "Next" goes. Restart (and
+/// and the picture of the stored failure reason ("GameOver") on the object "Tag"; a level failed for a
+/// known reason offers home and restart only, so "Home" takes the place of "Next" and "Next" goes; any
+/// other reason keeps "Next", under the generic picture. Restart (and
 /// next) load the scene before this one in the scene order, the driving scene; home loads "MainMenu".
 /// </summary>
 public sealed class GameOver : Behaviour
@@ -89,17 +90,19 @@ public sealed class GameOver : Behaviour
         var picture = GameOverPictures.LevelFailed;
         var caption = UnknownCaption;
         var scaled = false;
+        var known = false;
         foreach (var entry in Reasons)
         {
             if (reason.Contains(entry.Reason, StringComparison.Ordinal))
             {
                 (picture, caption, scaled) = (entry.Picture, entry.Caption, entry.Scaled);
+                known = true;
                 break;
             }
         }
-        if (picture == GameOverPictures.LevelFailed)
+        if (!known)
         {
-            Log.Warn($"GameOver: no picture for the reason \"{reason}\"; showing the generic one.");
+            Log.Warn($"GameOver: no picture for the reason \"{reason}\"; showing the generic one and keeping Next.");
         }
         var tag = Runtime.Find(TagName);
         if (tag is not null)
@@ -119,7 +122,7 @@ public sealed class GameOver : Behaviour
         }
         var home = Runtime.Find(HomeName);
         var next = Runtime.Find(NextName);
-        if (home is not null && next is not null)
+        if (known && home is not null && next is not null)
         {
             RectTransform.Of(home).AnchoredPosition = RectTransform.Of(next).AnchoredPosition;
             next.SetActive(false);

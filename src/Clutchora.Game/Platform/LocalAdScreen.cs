@@ -62,15 +62,25 @@ public sealed class LocalAdScreen : Behaviour
     private Text _rectHeadline = null!;
     private Text _rectBody = null!;
     private int _shownLabel = -1;
+    private bool _welcomed;
+
+    public const string FirstWelcome = "WELCOME";
+    public const string WelcomeBack = "WELCOME BACK";
 
     /// <summary>Builds the ad canvas for <paramref name="network"/> and keeps it across scene loads.</summary>
     public static LocalAdScreen Create(Runtime runtime, LocalAdNetwork network)
     {
         var canvas = Ui.Canvas(runtime, CanvasName, SortOrder);
         runtime.Scenes.DontDestroyOnLoad(canvas.Root);
-        var screen = canvas.Root.AddComponent<LocalAdScreen>(s => s._network = network);
+        // A player who answered the consent question before is coming back; on the first launch the first card welcomes.
+        var returning = runtime.Prefs.HasKey(ProgressKeys.TermsShown);
+        var screen = canvas.Root.AddComponent<LocalAdScreen>(s =>
+        {
+            s._network = network;
+            s._welcomed = returning;
+        });
         screen._interstitial = Card.Build(canvas, "InterstitialAd", "InterstitialClose", "AD", CardColor, network.Close);
-        screen._appOpen = Card.Build(canvas, "AppOpenAd", "AppOpenClose", "WELCOME BACK", AppOpenColor, network.Close);
+        screen._appOpen = Card.Build(canvas, "AppOpenAd", "AppOpenClose", WelcomeBack, AppOpenColor, network.Close);
         screen.BuildVideo(canvas, network.Close);
         screen.BuildViews(canvas);
         return screen;
@@ -89,6 +99,8 @@ public sealed class LocalAdScreen : Behaviour
                 _interstitial.Open(headline, body);
                 break;
             case FullScreenAd.AppOpen:
+                _appOpen.Badge.Value = _welcomed ? WelcomeBack : FirstWelcome;
+                _welcomed = true;
                 _appOpen.Open(headline, body);
                 break;
             case FullScreenAd.Rewarded:
@@ -196,9 +208,10 @@ public sealed class LocalAdScreen : Behaviour
     /// <summary>A full-screen card: backdrop, the card with its texts, and the close button.</summary>
     private sealed class Card
     {
-        private Card(GameObject root, Text headline, Text body, Button close, Text closeLabel)
+        private Card(GameObject root, Text badge, Text headline, Text body, Button close, Text closeLabel)
         {
             Root = root;
+            Badge = badge;
             Headline = headline;
             Body = body;
             Close = close;
@@ -206,6 +219,8 @@ public sealed class LocalAdScreen : Behaviour
         }
 
         public GameObject Root { get; }
+
+        public Text Badge { get; }
 
         public Text Headline { get; }
 
@@ -219,12 +234,12 @@ public sealed class LocalAdScreen : Behaviour
         {
             var backdrop = canvas.Panel(name, UiRect.Fill, Backdrop).Hidden();
             var card = backdrop.Panel(name + "Card", UiRect.Center(0, -20, 880, 520), color);
-            card.Text(name + "Badge", badge, UiRect.TopLeft(140, -40, 260, 44), fontSize: 24, color: InkColor, bold: true)
+            card.Text(name + "Badge", badge, UiRect.TopLeft(140, -40, 260, 44), fontSize: 24, color: InkColor, bold: true).Get(out Text badgeText)
                 .Text(name + "Headline", "", UiRect.Center(0, 80, 800, 100), fontSize: 60, color: InkColor, bold: true).Get(out Text headline)
                 .Text(name + "Body", "", UiRect.Center(0, -50, 760, 140), fontSize: 32, color: InkColor).Get(out Text body)
                 .Text(name + "Footer", "An ad from the local ad network", UiRect.Bottom(0, 40, 700, 36), fontSize: 20, color: InkColor);
             backdrop.Button(closeName, CloseLabels[^1], UiRect.TopRight(-120, -50, 210, 64), close).Get(out Button button).Get(out GameObject closeObject);
-            return new Card(backdrop.Root, headline, body, button, closeObject.GetComponentInChildren<Text>(includeInactive: true)!);
+            return new Card(backdrop.Root, badgeText, headline, body, button, closeObject.GetComponentInChildren<Text>(includeInactive: true)!);
         }
 
         public void Open(string headline, string body)

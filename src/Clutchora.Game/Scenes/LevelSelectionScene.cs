@@ -35,8 +35,8 @@ public static class LevelSelectionScene
             .GameButton("Back", "BACK", UiRect.TopLeft(100f, -48f, 160f, 64f), selection.OnBack, ShellPalette.Grey, 26)
             .CoinPill("Coins", "GameCurrency", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins)
             .GameButton("Continue", "CONTINUE", UiRect.BottomRight(-200f, 64f, 340f, 92f), selection.OnSelectButton, ShellPalette.Play, 34)
-            .Button("FreeCoins", "", UiRect.BottomLeft(170f, 64f, 300f, 76f), () => AdsManagerWrapper.Instance?.ShowRewardedVideo(selection.Reward),
-                ShellSprites.Button(300f, 76f), ShellPalette.Go).Get(out GameObject freeCoins);
+            .Button("FreeCoins", "", UiRect.BottomLeft(170f, 64f, 300f, 76f), null, ShellSprites.Button(300f, 76f), ShellPalette.Go).Get(out GameObject freeCoins);
+        ShellUi.VideoOffer(freeCoins, selection.Reward);
         Ui.Into(freeCoins)
             .Image("VideoIcon", UiRect.Left(48f, 3f, 56f, 42f), Color.White, ShellSprites.Video)
             .Text("Text", "FREE +" + LevelSelection.CoinReward.ToString(CultureInfo.InvariantCulture), UiRect.Inset(86f, 6f, 12f, 0f), 26, TextAnchor.MiddleLeft, ShellPalette.Text, bold: true);

@@ -99,8 +99,8 @@ public static class NeighbourHoodScene
 
         b.GameButton("SelectMode", "PLAY " + lastMode.Title, UiRect.Bottom(240f, 50f, 420f, 76f), manager.SelectMode, ShellPalette.Play, 26)
             .Get(out Button playLast)
-            .Button("FreeCoins", "", UiRect.Bottom(-200f, 50f, 300f, 76f), () => AdsManagerWrapper.Instance?.ShowRewardedVideo(manager.Reward),
-                ShellSprites.Button(300f, 76f), ShellPalette.Go).Get(out GameObject freeCoins);
+            .Button("FreeCoins", "", UiRect.Bottom(-200f, 50f, 300f, 76f), null, ShellSprites.Button(300f, 76f), ShellPalette.Go).Get(out GameObject freeCoins);
+        ShellUi.VideoOffer(freeCoins, manager.Reward);
         Ui.Into(freeCoins)
             .Image("VideoIcon", UiRect.Left(48f, 3f, 56f, 42f), Color.White, ShellSprites.Video)
             .Text("Text", "FREE +" + ModeSelectionManager.CoinReward.ToString(CultureInfo.InvariantCulture), UiRect.Inset(86f, 6f, 12f, 0f), 26, TextAnchor.MiddleLeft, ShellPalette.Text, bold: true);

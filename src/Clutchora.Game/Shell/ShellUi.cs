@@ -34,6 +34,28 @@ public static class ShellUi
         return b;
     }
 
+    /// <summary>
+    /// Makes <paramref name="button"/> a rewarded-video offer for <paramref name="reward"/>, with its hidden
+    /// "<paramref name="button"/>Notice" just above it saying there is no video.
+    /// </summary>
+    public static VideoOffer VideoOffer(GameObject button, Action reward)
+    {
+        var width = RectTransform.Of(button).SizeDelta.X + 60f;
+        Ui.Into(button)
+            .Card(button.Name + "Notice", UiRect.Top(0f, 34f, width, 44f), new Color(0f, 0f, 0f, 0.75f)).Get(out GameObject notice)
+                .Text("Text", Game.VideoOffer.NoVideoMessage, UiRect.Fill, 22, color: ShellPalette.Text, bold: true)
+            .End();
+        notice.GetComponent<Image>()!.RaycastTarget = false;
+        notice.SetActive(false);
+        var offer = button.AddComponent<VideoOffer>(o =>
+        {
+            o.reward = reward;
+            o.notice = notice;
+        });
+        button.GetComponent<Button>()!.OnClick.AddListener(offer.Watch);
+        return offer;
+    }
+
     /// <summary>A big title with a soft shadow.</summary>
     public static UiBuilder Title(this UiBuilder b, string name, string text, UiRect rect, int fontSize = 56, Color? color = null) =>
         b.Text(name + "Shadow", text, rect with { Position = rect.Position + new System.Numerics.Vector2(3f, -3f) }, fontSize, color: new Color(0f, 0f, 0f, 0.5f), bold: true)
