@@ -111,11 +111,16 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
         }
         var database = Database;
         PuzzleSettings.ActualLevelId = LevelSequence.RecordFor(CurrentLevelId, PuzzleSettings.ActualLevelId, database.Count, Runtime.Random);
+        if (ProgressStore.GetInt(ProgressKeys.CurrentLevel) <= 149)
+        {
+            ProgressStore.SetInt(ProgressKeys.CurrentLevel, CurrentLevelId);
+        }
         if (withTransition)
         {
             var moves = MovesController.instance;
-            moves?.PrepareForLevel();
-            LevelController.InitLevelWithTransition(RecordAt(PuzzleSettings.ActualLevelId));
+            var record = RecordAt(PuzzleSettings.ActualLevelId);
+            moves?.PrepareForLevel(record.movableObjects.Count);
+            LevelController.InitLevelWithTransition(record);
             PuzzleScreen.Instance?.ShowLevel(CurrentLevelId);
             WinStage = false;
             moves?.CarCount();
@@ -124,10 +129,6 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
         else
         {
             StartLevel(PuzzleSettings.ActualLevelId, StartStage);
-        }
-        if (ProgressStore.GetInt(ProgressKeys.CurrentLevel) <= 149)
-        {
-            ProgressStore.SetInt(ProgressKeys.CurrentLevel, CurrentLevelId);
         }
     }
 

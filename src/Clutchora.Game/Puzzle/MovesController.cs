@@ -75,12 +75,17 @@ public sealed class MovesController : Behaviour
         ShowMoves();
     }
 
-    /// <summary>A new level inside the scene: its cars are counted afresh.</summary>
-    public void PrepareForLevel()
+    /// <summary>
+    /// A new level of <paramref name="carCount"/> cars inside the scene: its cars are counted afresh and its
+    /// moves show at once, so the last level's count is never left on screen.
+    /// </summary>
+    public void PrepareForLevel(int carCount)
     {
         cars.Clear();
         isLevelEnd = false;
         carsMoved = 0;
+        moves = totalMoves = Granted(carCount);
+        ShowMoves();
     }
 
     /// <summary>A car has reached a road; when it was the last, running out of moves no longer fails the level.</summary>
@@ -121,16 +126,21 @@ public sealed class MovesController : Behaviour
     private IEnumerator DelayTotalMoves()
     {
         yield return new WaitForSeconds(1f);
-        var level = ProgressStore.GetInt(ProgressKeys.CurrentLevel);
-        var granted = ProgressStore.GetInt(ProgressKeys.ChallengeMode) != 0 ? 200
-            : level >= movesArrayPerLevel.Length || level < 0 ? cars.Count + 5
-            : movesArrayPerLevel[level];
-        moves = totalMoves = granted;
+        moves = totalMoves = Granted(cars.Count);
         if (movesText is not null)
         {
             movesText.GameObject.SetActive(true);
         }
         ShowMoves();
+    }
+
+    /// <summary>The moves of the stored level ("CurrentLevel") with <paramref name="carCount"/> cars.</summary>
+    private int Granted(int carCount)
+    {
+        var level = ProgressStore.GetInt(ProgressKeys.CurrentLevel);
+        return ProgressStore.GetInt(ProgressKeys.ChallengeMode) != 0 ? 200
+            : level >= movesArrayPerLevel.Length || level < 0 ? carCount + 5
+            : movesArrayPerLevel[level];
     }
 
     private void ShowMoves()

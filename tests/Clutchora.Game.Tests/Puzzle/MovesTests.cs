@@ -44,4 +44,21 @@ public sealed class MovesTests
         Assert.True(rig.Host.Runtime.Probes.TryRead("puzzle.moves", out var probe));
         Assert.Equal(9, probe);
     }
+
+    [Fact]
+    public void The_next_level_shows_its_own_moves_as_soon_as_it_appears()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(3)), levelId: 1);
+        rig.UntilPlay();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(rig.Host.Swipe("Car" + i, 0, -120), $"Car{i} is not on screen");
+        }
+        Assert.Equal("MOVES: 5", rig.Host.ReadText("MovesText"));
+        Assert.True(rig.WaitUntil(() => rig.Host.ReadText("LevelText") == "LEVEL 3", 8f), "the next level never came");
+        var granted = MovesController.instance!.movesArrayPerLevel[2];
+        Assert.Equal("MOVES: " + granted, rig.Host.ReadText("MovesText"));
+        rig.Host.Wait(1.5f);
+        Assert.Equal("MOVES: " + granted, rig.Host.ReadText("MovesText"));
+    }
 }
