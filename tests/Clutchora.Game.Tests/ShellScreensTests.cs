@@ -15,20 +15,28 @@ public sealed class ShellScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Mode2Gameplay", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("ParkingNewController", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("StuntMode", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("BikeDriving", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("Day_Car", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("HomeScene", "NotBuiltBack", "Game")]
-    [InlineData("UnblockMe", "NotBuiltBack", "Game")]
-    [InlineData("Scene2", "NotBuiltBack", "MainMenu")]
-    public void A_scene_that_is_not_built_says_so_and_leads_back(string scene, string button, string back)
+    [InlineData("Mode2Gameplay", 2, "FREE ROAM", "NeighbourHood")]
+    [InlineData("Mode2Gameplay", 1, "CITY TASKS", "NeighbourHood")]
+    [InlineData("ParkingNewController", 3, "CAR PARKING", "NeighbourHood")]
+    [InlineData("StuntMode", 4, "CAR STUNTS", "NeighbourHood")]
+    [InlineData("BikeDriving", 6, "BIKE FREE ROAM", "NeighbourHood")]
+    [InlineData("Day_Car", 8, "DAY PARKING", "NeighbourHood")]
+    [InlineData("HomeScene", 9, null, "Game")]
+    [InlineData("UnblockMe", 9, null, "Game")]
+    [InlineData("Scene2", 0, null, "MainMenu")]
+    public void A_scene_that_is_not_built_says_so_names_the_mode_and_leads_back(string scene, int mode, string? modeName, string back)
     {
-        var rig = Start(scene);
-        Assert.Equal(scene, rig.Host.ReadText("SceneName"));
+        var rig = Start(scene, (ProgressKeys.ModeNumber, mode));
+        Assert.Equal(modeName, rig.Host.ReadText("ModeName"));
+        Assert.Null(rig.Host.Find("SceneName"));
         Assert.EndsWith("is not built yet.", rig.Host.ReadText("NotBuiltText"), StringComparison.Ordinal);
-        rig.Click(button);
+        rig.Click("NotBuiltBack");
+        Assert.Equal(back, rig.Scene);
+
+        rig.Host.Runtime.Scenes.LoadScene(scene);
+        rig.Host.Frames(2);
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frame();
         Assert.Equal(back, rig.Scene);
     }
 
@@ -63,7 +71,7 @@ public sealed class ShellScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_bars_fill_one_after_another_and_start_again()
+    public void The_loading_bars_fill_one_after_another_once_and_stay_full()
     {
         var rig = Start(SceneNames.LevelSelection);
         rig.Click("Continue");
@@ -75,7 +83,9 @@ public sealed class ShellScreensTests : IDisposable
         Assert.Equal(1f, bars[1].FillAmount, 3);
         Assert.True(bars[2].FillAmount < 0.2f);
         rig.Wait(0.82f);
-        Assert.True(bars[0].FillAmount < 0.2f, "after the fourth bar all four empty and the cycle starts again");
+        Assert.All(bars, b => Assert.Equal(1f, b.FillAmount, 3));
+        rig.Wait(0.1f);
+        Assert.All(bars, b => Assert.Equal(1f, b.FillAmount, 3));
     }
 
     [Fact]

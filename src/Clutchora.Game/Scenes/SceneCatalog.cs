@@ -19,15 +19,15 @@ public static class SceneCatalog
         new SceneDefinition(SceneNames.LevelSelection, LevelSelectionScene.Build),
         .. CutScenes(),
         .. Driving(TutorialScene.Name, TutorialScene.Build),
-        .. Driving(SceneNames.Mode2Gameplay, NotBuilt(SceneNames.Mode2Gameplay, "CITY TASKS & FREE ROAM")),
-        .. Driving(SceneNames.ParkingNewController, NotBuilt(SceneNames.ParkingNewController, "CAR PARKING")),
-        .. Driving(SceneNames.StuntMode, NotBuilt(SceneNames.StuntMode, "CAR STUNTS")),
-        .. Driving(SceneNames.BikeDriving, NotBuilt(SceneNames.BikeDriving, "BIKE RIDES")),
-        .. Driving(SceneNames.Day_Car, NotBuilt(SceneNames.Day_Car, "DAY PARKING")),
+        .. Driving(SceneNames.Mode2Gameplay, NotBuilt("CITY TASKS & FREE ROAM")),
+        .. Driving(SceneNames.ParkingNewController, NotBuilt("CAR PARKING")),
+        .. Driving(SceneNames.StuntMode, NotBuilt("CAR STUNTS")),
+        .. Driving(SceneNames.BikeDriving, NotBuilt("BIKE RIDES")),
+        .. Driving(SceneNames.Day_Car, NotBuilt("DAY PARKING")),
         new SceneDefinition(PuzzleGameScene.Name, PuzzleGameScene.Build),
-        new SceneDefinition(SceneNames.HomeScene, NotBuiltScene.For(SceneNames.HomeScene, "MATCH THREE", SceneNames.Game, "BACK")),
-        new SceneDefinition(SceneNames.UnblockMe, NotBuiltScene.For(SceneNames.UnblockMe, "ESCAPE CAR", SceneNames.Game, "BACK")),
-        new SceneDefinition(SceneNames.Scene2, NotBuiltScene.For(SceneNames.Scene2, "CLASSIC DRIVE", SceneNames.MainMenu, "MAIN MENU")),
+        new SceneDefinition(SceneNames.HomeScene, NotBuiltScene.For("MATCH THREE", SceneNames.Game, "BACK")),
+        new SceneDefinition(SceneNames.UnblockMe, NotBuiltScene.For("ESCAPE CAR", SceneNames.Game, "BACK")),
+        new SceneDefinition(SceneNames.Scene2, NotBuiltScene.For("CLASSIC DRIVE", SceneNames.MainMenu, "MAIN MENU")),
         new SceneDefinition(DemoMenuScene.Name, DemoMenuScene.Build),
         new SceneDefinition(DemoCounterScene.Name, DemoCounterScene.Build),
         new SceneDefinition(TownPreviewScene.Name, TownPreviewScene.Build),
@@ -48,5 +48,5 @@ public static class SceneCatalog
         yield return new SceneDefinition(SceneNames.GameOverOf(name), GameOverScene.Build);
     }
 
-    private static Action<Scene> NotBuilt(string scene, string title) => NotBuiltScene.For(scene, title, SceneNames.NeighbourHood, "BACK TO MODES");
+    private static Action<Scene> NotBuilt(string title) => NotBuiltScene.ForMode(title);
 }

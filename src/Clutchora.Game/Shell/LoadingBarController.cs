@@ -2,7 +2,11 @@ using Clutchora.Engine;
 
 namespace Clutchora.Game;
 
-/// <summary>A loading indicator of four bars that fill one after another (0.1 every 0.04 s), then empty and start again.</summary>
+/// <summary>
+/// A loading indicator of four bars that fill one after another (0.1 every 0.04 s) and then stay full
+/// until the indicator goes; a bar that emptied and started again would look like a load that failed.
+/// Each time it appears it starts empty. States: filling (bar n), full.
+/// </summary>
 public sealed class LoadingBarController : Behaviour
 {
     public const float Step = 0.1f;
@@ -15,6 +19,10 @@ public sealed class LoadingBarController : Behaviour
     protected override void OnEnable()
     {
         _current = 0;
+        foreach (var bar in bars)
+        {
+            bar.FillAmount = 0f;
+        }
         InvokeRepeating(nameof(Advance), Interval, Interval);
     }
 
@@ -34,14 +42,9 @@ public sealed class LoadingBarController : Behaviour
         }
         bar.FillAmount = 1f;
         _current++;
-        if (_current < bars.Count)
+        if (_current == bars.Count)
         {
-            return;
+            CancelInvoke(nameof(Advance));
         }
-        foreach (var each in bars)
-        {
-            each.FillAmount = 0f;
-        }
-        _current = 0;
     }
 }
