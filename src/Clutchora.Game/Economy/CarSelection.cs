@@ -24,7 +24,7 @@ public sealed class CarSelection : Behaviour
     public const float SelectDelay = 4f;
     public const float OpenWorldDelay = 2f;
     public const int CarCount = 20;
-    public const string NoVideoMessage = "No video right now";
+    public const string NoVideoMessage = VideoOffer.NoVideoMessage;
     public const float NoticeSeconds = 2f;
 
     static CarSelection()
@@ -333,7 +333,7 @@ public sealed class CarSelection : Behaviour
     {
         ProgressStore.SetInt(ProgressKeys.CarID, carID);
         ProgressStore.Save();
-        if (ProgressStore.GetInt(ProgressKeys.ModeNumber) == (int)GameMode.FreeRoam)
+        if (GameModes.Current == GameMode.FreeRoam)
         {
             Invoke(nameof(LoadOpenWorldGameplay), OpenWorldDelay);
             return;

@@ -58,7 +58,7 @@ public static class GarageScreen
             .GameButton("SelectButton", "SELECT  [ENTER]", UiRect.BottomRight(-250f, 215f, 300f, 84f), garage.OnSelect, ShellPalette.Play, 30).Get(out GameObject select)
             .GameButton("PaintButton", "PAINT  [P]", UiRect.BottomRight(-250f, 300f, 300f, 64f), null, ShellPalette.Blue, 26).Get(out GameObject paint)
             .GameButton("UnlockAll", "UNLOCK ALL", UiRect.TopRight(-130f, -125f, 220f, 60f), null, ShellPalette.Go, 24).Get(out GameObject unlockAll)
-            .GameButton("FreeCoins", "FREE +500", UiRect.TopRight(-365f, -50f, 220f, 60f), garage.FreeCoins, ShellPalette.Play, 24);
+            .GameButton("FreeCoins", "FREE +500", UiRect.TopRight(-340f, -50f, 180f, 60f), garage.FreeCoins, ShellPalette.Play, 24);
 
         var bars = Ui.Into(figures);
         Image Bar(string barName, float y)

@@ -42,8 +42,8 @@ public sealed class MainUtility : Behaviour
         ProgressStore.SetInt(ProgressKeys.AmbientSound, 3);
         ProgressStore.SetInt(ProgressKeys.Sea, 3);
         ProgressStore.SetInt(ProgressKeys.Car0, 3);
-        ProgressStore.SetInt(ProgressKeys.CarColor0, 0);
-        ProgressStore.SetInt(ProgressKeys.CarColor1, 3);
+        ProgressStore.SetInt(ProgressKeys.CarColor(0), 0);
+        ProgressStore.SetInt(ProgressKeys.CarColor(1), 3);
         ProgressStore.SetInt(ProgressKeys.Coins, startingScore);
         ProgressStore.SetInt(ProgressKeys.LevelXP, 1);
         for (var n = 0; n <= 9; n++)

@@ -74,8 +74,6 @@ public static class ProgressKeys
     public const string AmbientSound = "AmbientSound";
     public const string Sea = "Sea";
     public const string Car0 = "Car0";
-    public const string CarColor0 = "CarColor0";
-    public const string CarColor1 = "CarColor1";
     public const string RingSuffix = "Ring0";
     public const string SpoilerSuffix = "Spoiler0";
     public const string MirrorSuffix = "Mirror0";
@@ -148,14 +146,14 @@ public static class ProgressKeys
             TermsShown, UserConsent, Adnumber, RemoveAds,
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,
             FirstRun, LevelNum, Coins, LevelXP, "PassedLevels", "TotalPassed", "TotalFailed", "TotalCollisions",
-            AmbientSound, Sea, Car0, CarColor0, CarColor1, Coin, NoticePanel);
+            AmbientSound, Sea, Car0, Coin, NoticePanel);
         Exact["FillProgress"] = PrefKind.Float;
         Exact[SoundPref] = PrefKind.Float;
         Exact[GameOver] = PrefKind.Text;
         Exact[NeighbourhoodPostTitle] = PrefKind.Text;
         Exact["MatchThreeTime"] = PrefKind.Text;
         Exact["EscapeCarTime"] = PrefKind.Text;
-        foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", "CarColor", "CarBundle", "EnvBundle", "Trail", "AvailableTrail", "AvailableCar", StarPrefix })
+        foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", CarColorPrefix, "CarBundle", "EnvBundle", "Trail", "AvailableTrail", "AvailableCar", StarPrefix })
         {
             Families.Add((prefix, PrefKind.Int));
         }
