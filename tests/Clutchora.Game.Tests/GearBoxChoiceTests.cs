@@ -70,4 +70,16 @@ public sealed class GearBoxChoiceTests : IDisposable
         Assert.True(car.Speed > 20f, $"the car drives at {car.Speed:0} km/h");
         Assert.Equal(shiftsUp, car.CurrentGear > 1);
     }
+
+    [Fact]
+    public void The_first_lesson_drives_the_manual_gearbox_even_after_automatic_was_chosen()
+    {
+        var host = Lesson(1);
+        host.Prefs.SetInt(ProgressKeys.GearType, GearBoxPanel.Automatic);
+        Assert.True(host.Click("ObjectiveOK"));
+        host.PressKey(Key.C);
+        host.PressKey(Key.Alpha1);
+        Assert.False(VehicleSettings.AutomaticGear);
+        Assert.Equal("NOW PRESS RACE AND GO STRAIGHT TO THE SPECIFIC POINT .", host.ReadText("HintDialog"));
+    }
 }

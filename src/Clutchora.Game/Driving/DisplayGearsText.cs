@@ -28,7 +28,7 @@ public sealed class DisplayGearsText : Behaviour
         {
             label.GameObject.SetActive(false);
         }
-        if (ProgressStore.GetInt(ProgressKeys.GearType) != 0 || CarController.Current is not { } car)
+        if (GearBoxPanel.InUse != GearBoxPanel.Manual || CarController.Current is not { } car)
         {
             return;
         }

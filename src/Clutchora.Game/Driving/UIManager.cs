@@ -90,7 +90,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
 
     private static int LevelID => ProgressStore.GetInt(ProgressKeys.LevelID);
 
-    private static int GearType => ProgressStore.GetInt(ProgressKeys.GearType);
+    private static int GearType => GearBoxPanel.InUse;
 
     private bool InTutorialScene => Runtime.Scenes.ActiveScene.Name == TutorialScene;
 

@@ -16,6 +16,15 @@ public static class GearBoxPanel
     public const int Manual = 0;
     public const int Automatic = 1;
 
+    /// <summary>
+    /// The gearbox of the drive under way: the player's choice ("GearType"), except in the first lesson,
+    /// which teaches the manual gearbox whatever was chosen.
+    /// </summary>
+    public static int InUse =>
+        GameModes.Current == GameMode.DrivingSchool && ProgressStore.GetInt(ProgressKeys.LevelID) == 1
+            ? Manual
+            : ProgressStore.GetInt(ProgressKeys.GearType);
+
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color PanelColor = new(0.07f, 0.09f, 0.16f, 1f);
     private static readonly Color KeyColor = new(0.25f, 0.3f, 0.4f);
