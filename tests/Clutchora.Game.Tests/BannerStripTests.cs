@@ -20,6 +20,9 @@ public sealed class BannerStripTests
         { SceneNames.CarSelection, "UnlockAll", null },
         { SceneNames.CarSelection, "UnlockTitle", "UnlockAll" },
         { TutorialScene.Name, "LevelNo", null },
+        { "Cut_Scene 03", "LessonTitle", null },
+        { "Tutorial_GameOver", GameOver.ReasonName, null },
+        { "Tutorial_GameOver", "Title", null },
         { TutorialScene.Name, "Pause", null },
         { SceneNames.Game, "LevelBadge", null },
     };
@@ -49,6 +52,8 @@ public sealed class BannerStripTests
         var a = RectTransform.Of(target).ScreenRect;
         var b = RectTransform.Of(banner).ScreenRect;
         var overlaps = a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
-        Assert.False(overlaps, $"{title} {a} is under the banner {b} in {scene}");
+        Assert.False(overlaps, $"{title} {Box(a)} is under the banner {Box(b)} in {scene}");
     }
+
+    private static string Box(Rect r) => FormattableString.Invariant($"x {r.XMin:0}..{r.XMax:0}, y {r.YMin:0}..{r.YMax:0}");
 }
