@@ -108,4 +108,13 @@ public sealed class ShellScreensTests : IDisposable
         rig.Wait(0.75f);
         Assert.InRange(bar.FillAmount, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void Esc_on_the_level_screen_goes_back_like_its_back_button()
+    {
+        var rig = Start(SceneNames.LevelSelection);
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frame();
+        Assert.Equal(SceneNames.NeighbourHood, rig.Scene);
+    }
 }

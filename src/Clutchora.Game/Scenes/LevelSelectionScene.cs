@@ -33,6 +33,7 @@ public static class LevelSelectionScene
             .Title("ModeTitle", mode.Title, UiRect.Top(0f, -128f, 700f, 50f), 40)
             .Text("ModeHint", "Choose a level", UiRect.Top(0f, -160f, 700f, 26f), 20, color: ShellPalette.MutedText)
             .GameButton("Back", "BACK", UiRect.TopLeft(100f, -48f, 160f, 64f), selection.OnBack, ShellPalette.Grey, 26)
+                .Add<KeyShortcut>(k => k.keys = [Key.Escape])
             .CoinPill("Coins", "GameCurrency", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins)
             .GameButton("Continue", "CONTINUE", UiRect.BottomRight(-200f, 64f, 340f, 92f), selection.OnSelectButton, ShellPalette.Play, 34)
             .Button("FreeCoins", "", UiRect.BottomLeft(170f, 64f, 300f, 76f), null, ShellSprites.Button(300f, 76f), ShellPalette.Go).Get(out GameObject freeCoins);
