@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// The edge of the playable town: a low wall all round, <see cref="TownMetrics.RimDistance"/> beyond
 /// the map, and behind each side an invisible static box <see cref="TownMetrics.RimColliderHeight"/>
 /// tall and <see cref="TownMetrics.RimColliderDepth"/> deep, so a car at full speed stops at the wall
-/// instead of driving out over the grass.
+/// instead of driving out over the grass. Beyond the wall low grassy hills close the view.
 /// </summary>
 internal static class TownRim
 {
@@ -19,6 +19,11 @@ internal static class TownRim
     private static readonly Color Concrete = new(0.55f, 0.54f, 0.52f);
     private static readonly Color Cap = new(0.85f, 0.83f, 0.78f);
     private static readonly Color Stripe = new(0.85f, 0.2f, 0.15f);
+
+    /// <summary>Hills beyond the wall: one row, this far apart along the wall, and their shades of grass.</summary>
+    private const float HillSpacing = 60f;
+
+    private static readonly Color[] HillGreens = [new(0.34f, 0.55f, 0.25f), new(0.3f, 0.5f, 0.22f), new(0.4f, 0.6f, 0.3f)];
 
     public static void Build(TownMap map, TownPainter paint, TownMaterials materials, GameObject colliders)
     {
@@ -37,6 +42,36 @@ internal static class TownRim
         Wall(paint, materials, new Vector3(-inner.X - half, 0f, inner.Y + half), new Vector3(inner.X + half, 0f, inner.Y + half));
         Wall(paint, materials, new Vector3(-inner.X - half, 0f, -inner.Y), new Vector3(-inner.X - half, 0f, inner.Y));
         Wall(paint, materials, new Vector3(inner.X + half, 0f, -inner.Y), new Vector3(inner.X + half, 0f, inner.Y));
+        Hills(paint, materials, outer);
+    }
+
+    /// <summary>
+    /// A row of grassy domes all round, just beyond the rim's boxes: mostly buried spheres, sized and
+    /// placed by a repeatable hash so the town always looks the same. They have no colliders; nothing reaches them.
+    /// </summary>
+    private static void Hills(TownPainter paint, TownMaterials materials, Vector2 outer)
+    {
+        var reach = outer + new Vector2(60f);
+        var count = (int)(reach.X * 2f / HillSpacing);
+        for (var side = 0; side < 4; side++)
+        {
+            for (var i = 0; i <= count; i++)
+            {
+                var along = -reach.X + i * HillSpacing;
+                var jitter = (TileHash.Unit(i, side, 0) - 0.5f) * 30f;
+                var radius = 40f + TileHash.Unit(i, side, 7) * 30f;
+                var at = side switch
+                {
+                    0 => new Vector3(along, 0f, -reach.Y - jitter),
+                    1 => new Vector3(along, 0f, reach.Y + jitter),
+                    2 => new Vector3(-reach.X - jitter, 0f, along),
+                    _ => new Vector3(reach.X + jitter, 0f, along),
+                };
+                var rise = radius * (0.18f + TileHash.Unit(i, side, 13) * 0.12f);
+                var green = HillGreens[TileHash.Pick(i, side, 21, HillGreens.Length)];
+                paint.Sphere(materials.Plain, green, at - new Vector3(0f, radius - rise, 0f), radius, 4, 12);
+            }
+        }
     }
 
     /// <summary>One invisible box, from below the ground to its full height, <paramref name="footprint"/> X by Z.</summary>
@@ -57,7 +92,7 @@ internal static class TownRim
     {
         var length = Vector3.Distance(from, to);
         var along = (to - from) / length;
-        var yaw = MathF.Atan2(along.X, along.Z);
+        var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
         var pieces = Math.Max(1, (int)MathF.Ceiling(length / SegmentLength));
         var piece = length / pieces;
         for (var i = 0; i < pieces; i++)
