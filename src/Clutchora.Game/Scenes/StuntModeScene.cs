@@ -33,6 +33,11 @@ public static class StuntModeScene
             car.AddComponent<Respawn_Fail>();
         }
         var hud = gamePlay.GetComponent<UIManager>()!;
+        // Falls are counted by the stunt manager; the driving school's lives do not apply here.
+        foreach (var life in hud.lives)
+        {
+            life.SetActive(false);
+        }
         var camera = runtime.Find("Main Camera");
         var manager = gamePlay.GameObject.AddComponent<StuntModeManager>(m =>
         {

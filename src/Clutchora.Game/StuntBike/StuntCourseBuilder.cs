@@ -138,6 +138,7 @@ public static class StuntCourseBuilder
             c.Size = new Vector3(size.X + Margin * 2f, 20f, size.Z + Margin * 2f);
         });
 
+        root.AddComponent<StuntCourseLine>(l => l.Path = path);
         var built = mesh.ToMesh("Course_" + course.Id);
         var drawn = new GameObject(runtime, "CourseMesh");
         drawn.Transform.SetParent(root.Transform, worldPositionStays: false);

@@ -1,0 +1,44 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game.Tests;
+
+/// <summary>Boots the real stunt and bike scenes in a headless host on a fresh data folder.</summary>
+public sealed class StuntRig : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("clutchora-stunt-").FullName;
+
+    public GameHost? Host { get; private set; }
+
+    public GameHost Boot(string scene, params (string Key, int Value)[] prefs)
+    {
+        var seed = new PrefsFile(Path.Combine(_dir, GameHost.PrefsFileName));
+        foreach (var (key, value) in prefs)
+        {
+            seed.SetInt(key, value);
+        }
+        seed.Flush();
+        Host = new GameHost(GameSetup.HostOptions(_dir, 1, null));
+        Host.Boot(scene);
+        Host.Frames(3);
+        return Host;
+    }
+
+    public GameHost CarStunt(int level, params (string Key, int Value)[] more) =>
+        Boot(SceneNames.StuntMode, [(ProgressKeys.ModeNumber, (int)GameMode.CarStunt), (ProgressKeys.StuntModeLevel, level), .. more]);
+
+    public GameHost BikeStunt(int level, params (string Key, int Value)[] more) =>
+        Boot(SceneNames.BikeDriving, [(ProgressKeys.ModeNumber, (int)GameMode.BikeStunt), (ProgressKeys.BikeStuntModeLevel, level), .. more]);
+
+    public GameHost BikeRide(int level, params (string Key, int Value)[] more) =>
+        Boot(SceneNames.BikeDriving, [(ProgressKeys.ModeNumber, (int)GameMode.BikeRides), (ProgressKeys.BikeModeLevel, level), .. more]);
+
+    /// <summary>The centre line of the course of a level (1-based root name "Level_n").</summary>
+    public IReadOnlyList<CoursePathPoint> PathOf(int level) =>
+        Host!.Runtime.FindIncludingInactive("Level_" + (level + 1))!.GetComponentsInChildren<StuntCourseLine>(includeInactive: true)[0].Path;
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+}
