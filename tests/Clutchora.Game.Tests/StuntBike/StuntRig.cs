@@ -36,6 +36,39 @@ public sealed class StuntRig : IDisposable
     public IReadOnlyList<CoursePathPoint> PathOf(int level) =>
         Host!.Runtime.FindIncludingInactive("Level_" + (level + 1))!.GetComponentsInChildren<StuntCourseLine>(includeInactive: true)[0].Path;
 
+    /// <summary>A named part ("Start", "Finish", "FallZone") of the course of a level.</summary>
+    public Transform Part(int level, string name) =>
+        Descendant(Host!.Runtime.FindIncludingInactive("Level_" + (level + 1))!.Transform, name)
+        ?? throw new InvalidOperationException($"level {level} has no {name}");
+
+    private static Transform? Descendant(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+            if (Descendant(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Puts the car inside a part of its course and lets the physics see it.</summary>
+    public void PutCar(int level, string part)
+    {
+        var at = Part(level, part);
+        Vehicles.CarController.Current!.PlaceAt(at.Position, at.Rotation);
+        Host!.Frames(3);
+    }
+
+    /// <summary>The value of a probe, as a script would read it.</summary>
+    public object? Probe(string name) => Host!.Runtime.Probes.TryRead(name, out var value) ? value : throw new InvalidOperationException("no probe " + name);
+
     public void Dispose()
     {
         Host?.Dispose();
