@@ -126,7 +126,19 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
     {
         var bodyRotation = _body?.Transform.Rotation ?? Transform.Rotation;
         var down = Vector3.Transform(-Vector3.UnitY, bodyRotation);
-        position = Transform.Position + down * SuspensionLength;
+        var length = SuspensionLength;
+        if (_bumpAhead)
+        {
+            // The body has moved since the step measured the suspension: keep the tyre on the ground it touches or reaches.
+            var normal = _bumpHit.Normal;
+            var across = -Vector3.Dot(down, normal);
+            if (across > 0.1f)
+            {
+                var height = Vector3.Dot(Transform.Position - _bumpHit.Point, normal) / across;
+                length = Math.Clamp(height - Radius, 0f, length);
+            }
+        }
+        position = Transform.Position + down * length;
         rotation = bodyRotation
             * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathUtil.Deg2Rad)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle);
