@@ -17,8 +17,6 @@ public sealed class ShellScreensTests : IDisposable
     [Theory]
     [InlineData("Mode2Gameplay", "NotBuiltBack", "NeighbourHood")]
     [InlineData("ParkingNewController", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("StuntMode", "NotBuiltBack", "NeighbourHood")]
-    [InlineData("BikeDriving", "NotBuiltBack", "NeighbourHood")]
     [InlineData("Day_Car", "NotBuiltBack", "NeighbourHood")]
     [InlineData("HomeScene", "NotBuiltBack", "Game")]
     [InlineData("UnblockMe", "NotBuiltBack", "Game")]

@@ -88,7 +88,7 @@ public static class BikeHud
         pause.Text("PausedTitle", "PAUSED", UiRect.Center(0, 170, 600, 90), fontSize: 64, bold: true);
         DrivingHud.KeyButton(pause, "Resume", "RESUME", "Esc", UiRect.Center(0, 50, 320, 86), hud.OnResume, Key.Escape, Key.P);
         pause.Button("Restart", "RESTART", UiRect.Center(0, -60, 320, 86), manager.FailRestart)
-            .Button("Home", "HOME", UiRect.Center(0, -170, 320, 86), manager.Home);
+            .Button("Home", "HOME", UiRect.Center(0, -170, 320, 86), hud.OnHome);
 
         static void Number(GameObject line) => line.AddComponent<BikeModeLevelComplete>();
         levels.levelCompletePanel = RidePanels.Panel("LevelComplete", "LEVEL COMPLETE", HudPalette.Race, "", ("NEXT", manager.NextRestart), manager.Home, Number);

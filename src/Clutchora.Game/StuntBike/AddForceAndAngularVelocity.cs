@@ -32,7 +32,8 @@ public sealed class AddForceAndAngularVelocity : Behaviour
             Log.Warn($"{GameObject.Name}: nothing to throw (no rigid body).");
             return;
         }
-        body.AddRelativeForce(Force, ForceMode.Impulse);
+        // An impulse is a change of velocity of impulse ÷ mass; set it so, since at start the body may not be in the world yet.
+        body.Velocity += Transform.TransformDirection(Force) / MathF.Max(1e-4f, body.Mass);
         body.AngularVelocity = AngularVelocity;
     }
 
