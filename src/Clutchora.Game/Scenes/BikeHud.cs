@@ -26,10 +26,10 @@ public static class BikeHud
 
         var controls = canvas.Group("BikeControls", UiRect.Fill);
         var panel = hud.GameObject.AddComponent<BikeControlsPanel>(p => p.bike = rider);
-        var race = DrivingHud.Hold(controls, "Throttle", "GO", "W", UiRect.BottomRight(-80, 95, 120, 150), HudPalette.Race, Key.W, Key.Up);
+        var race = DrivingHud.Hold(controls, "Throttle", "GO", "W", UiRect.BottomRight(-360, 95, 120, 150), HudPalette.Race, Key.W, Key.Up);
         race.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.Throttle(true));
         race.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.Throttle(false));
-        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", "S", UiRect.BottomRight(-230, 70, 150, 100), HudPalette.Brake, Key.S, Key.Down);
+        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", "S", UiRect.BottomRight(-520, 70, 150, 100), HudPalette.Brake, Key.S, Key.Down);
         brake.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.BrakePedal(true));
         brake.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.BrakePedal(false));
         var steer = controls.Group("SteerButtons", UiRect.BottomLeft(190, 100, 340, 160));
@@ -40,21 +40,26 @@ public static class BikeHud
         right.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerRight(true));
         right.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerRight(false));
 
-        var gauge = canvas.Group("BikeGauge", UiRect.BottomRight(-560, 150, 260, 260));
+        var gauge = canvas.Group("BikeGauge", UiRect.BottomRight(-140, 140, 260, 260));
         gauge.Image("TachoMeter", UiRect.Center(0, 0, 250, 250), HudPalette.Panel, Sprite.Circle("Bike/Dial", 64)).Get(out GameObject dial);
-        for (var k = 0; k <= 9; k++)
+        var redline = rider.Record.RedlineRpm;
+        for (var k = 0; k * 1000f <= redline; k++)
         {
-            // Ticks every 1000 revs along the needle's sweep.
-            var angle = (VehicleGUI.NeedleAngle(k * 1000f) + 90f) * MathUtil.Deg2Rad;
-            gauge.Image("Tick" + k, UiRect.Center(MathF.Sin(angle) * 105f, MathF.Cos(angle) * 105f, 8, 8), k >= 8 ? HudPalette.Brake : HudPalette.Button);
+            // Ticks every 1000 revs along the needle's sweep, red from the change-up point on.
+            var angle = VehicleGUI.DialAngle(VehicleGUI.NeedleAngle(k * 1000f, redline)) * MathUtil.Deg2Rad;
+            gauge.Image("Tick" + k, UiRect.Center(MathF.Sin(angle) * 105f, MathF.Cos(angle) * 105f, 10, 10), k * 1000f >= 0.85f * redline ? HudPalette.Brake : HudPalette.Button);
         }
-        gauge.Image("Arrow", UiRect.Center(0, 0, 6, 200), HudPalette.Brake).Get(out GameObject needleHolder);
+        gauge.Image("Arrow", UiRect.Center(0, 0, 6, 100), HudPalette.Brake).Get(out GameObject needleHolder);
+        if (needleHolder.GetComponent<RectTransform>() is { } needleRect)
+        {
+            needleRect.Pivot = new System.Numerics.Vector2(0.5f, 0f);
+        }
         gauge.Text("GearText", "N", UiRect.Center(0, -60, 80, 60), fontSize: 48, color: VehicleGUI.Backward, bold: true).Get(out Text gearText)
-            .Text("SpeedShadow", "000", UiRect.Center(0, 10, 100, 30), fontSize: 25, color: new Color(0f, 0f, 0f, 0.5f), bold: true)
-            .Text("SpeedText", "0", UiRect.Center(0, 10, 100, 30), fontSize: 25, color: HudPalette.Accent, bold: true).Get(out Text speedText)
+            .Text("SpeedShadow", "000", UiRect.Center(0, 10, 60, 30), fontSize: 25, alignment: TextAnchor.MiddleRight, color: new Color(0f, 0f, 0f, 0.5f), bold: true)
+            .Text("SpeedText", "0", UiRect.Center(0, 10, 60, 30), fontSize: 25, alignment: TextAnchor.MiddleRight, color: HudPalette.Accent, bold: true).Get(out Text speedText)
             .Text("SpeedUnit", "KM/H", UiRect.Center(0, -20, 100, 30), fontSize: 15);
-        canvas.Image("ShiftGUI", UiRect.BottomRight(-276, 70, 148, 50), new Color(1f, 1f, 1f, 0.5f)).Get(out GameObject shift);
-        Ui.Into(shift, style).Image("BarShiftGUI", UiRect.Left(0, 0, 0, 25), Color.White).Get(out GameObject bar);
+        canvas.Image("ShiftGUI", UiRect.BottomRight(-140, 300, 148, 24), new Color(1f, 1f, 1f, 0.5f)).Get(out GameObject shift);
+        Ui.Into(shift, style).Image("BarShiftGUI", UiRect.Left(0, 0, 0, 16), Color.White).Get(out GameObject bar);
         if (bar.GetComponent<RectTransform>() is { } barRect)
         {
             barRect.Pivot = new System.Numerics.Vector2(0f, 0.5f);

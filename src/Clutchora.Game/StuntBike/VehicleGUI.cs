@@ -6,7 +6,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The bike's gauge in the bottom-right corner: a tachometer dial whose needle turns with the engine
-/// revolutions (revs ÷ 20 − 175 degrees, held within −180..90), a shift bar as wide as the shift power,
+/// revolutions (see <see cref="NeedleAngle"/>), a shift bar as wide as the shift power,
 /// the gear (its number in green while riding in a forward gear, "R" in red while moving otherwise,
 /// "N" at 1 km/h or less) and the speed in km/h over a faint "000".
 /// </summary>
@@ -44,8 +44,19 @@ public sealed class VehicleGUI : Behaviour
         return speed > 1f ? "R" : "N";
     }
 
-    /// <summary>The needle angle in degrees for engine revolutions per minute.</summary>
-    public static float NeedleAngle(float rpm) => Math.Clamp(rpm / 20f - 175f, -180f, 90f);
+    /// <summary>Where the needle points, degrees clockwise from straight up, for a needle angle: the sweep runs from lower left over the top to lower right.</summary>
+    public static float DialAngle(float needleAngle) => needleAngle + 45f;
+
+    /// <summary>Revolutions at which <see cref="NeedleAngle"/> reaches the end of its sweep with the plain 1/20 scale.</summary>
+    public const float PlainScaleRedline = 5300f;
+
+    /// <summary>
+    /// The needle angle in degrees for engine revolutions per minute: revs ÷ 20 − 175 for an engine that
+    /// redlines at 5300, scaled to the engine's own redline so the needle reaches the end of the dial
+    /// at the redline rather than standing there from 5300 revs on; held within −180..90.
+    /// </summary>
+    public static float NeedleAngle(float rpm, float redline = PlainScaleRedline) =>
+        Math.Clamp(rpm * (PlainScaleRedline / MathF.Max(1f, redline)) / 20f - 175f, -180f, 90f);
 
     protected override void LateUpdate()
     {
@@ -55,11 +66,11 @@ public sealed class VehicleGUI : Behaviour
         }
         var speed = vehicle.Speed;
         gearst = vehicle.CurrentGear;
-        thisAngle = NeedleAngle(vehicle.EngineRpm);
+        thisAngle = NeedleAngle(vehicle.EngineRpm, vehicle.Record.RedlineRpm);
         if (arrow is not null)
         {
             // The dial reads clockwise; UI angles turn anticlockwise.
-            arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(thisAngle + 90f) * MathUtil.Deg2Rad);
+            arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -DialAngle(thisAngle) * MathUtil.Deg2Rad);
         }
         if (barShiftGUI?.GetComponent<RectTransform>() is { } bar)
         {

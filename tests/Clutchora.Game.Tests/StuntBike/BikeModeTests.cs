@@ -143,11 +143,14 @@ public sealed class BikeModeTests : IDisposable
         Assert.Equal(shown, VehicleGUI.GearLabel(gear, speed, out _));
 
     [Theory]
-    [InlineData(0f, -175f)]
-    [InlineData(3000f, -25f)]
-    [InlineData(9000f, 90f)]
-    public void The_needle_follows_the_revs_within_its_sweep(float rpm, float angle) =>
-        Assert.Equal(angle, VehicleGUI.NeedleAngle(rpm), 3);
+    [InlineData(0f, 5300f, -175f)]
+    [InlineData(3000f, 5300f, -25f)]
+    [InlineData(9000f, 5300f, 90f)]
+    [InlineData(9500f, 9500f, 90f)]
+    [InlineData(4750f, 9500f, -42.5f)]
+    [InlineData(20000f, 9500f, 90f)]
+    public void The_needle_follows_the_revs_up_to_the_redline_within_its_sweep(float rpm, float redline, float angle) =>
+        Assert.Equal(angle, VehicleGUI.NeedleAngle(rpm, redline), 3);
 
     [Fact]
     public void A_bike_fallen_over_in_the_town_is_stood_up_where_it_lies()
