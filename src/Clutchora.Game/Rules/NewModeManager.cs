@@ -82,7 +82,7 @@ public sealed class NewModeManager : Behaviour
             return;
         }
         AnalyticsWrapper.ins?.LogEvent("Mode_6_Level__" + BikeLevelNo + "_complete");
-        RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, BikeModeManager.Reward);
+        RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, BikeModeManager.RewardCoins);
         HideControls();
         pauseBtn?.SetActive(false);
         if (bike.bikeScript is { } rider)

@@ -45,9 +45,14 @@ public static class StuntModeScene
             m.ControlsCanvas = hud.canvasButtons;
             m.VehicleControlsCanvas = runtime.FindIncludingInactive("Steering");
             m.DrivingCameraRig = camera;
-            m.controls = hud.canvasButtons is { } canvas ? [.. Enumerable.Range(0, canvas.Transform.ChildCount).Select(i => canvas.Transform.GetChild(i).GameObject)] : [];
+            // The top bar, then the gearbox, pedals, steering and indicators the objective's OK shows.
+            m.controls = hud.canvasButtons is { } canvas ? [.. Enumerable.Range(0, Math.Min(5, canvas.Transform.ChildCount)).Select(i => canvas.Transform.GetChild(i).GameObject)] : [];
             m.objective = file.At(level).Objective;
         });
+        if (runtime.FindIncludingInactive("ObjectiveOK")?.GetComponent<Button>() is { } objectiveOk)
+        {
+            objectiveOk.OnClick.AddListener(manager.ShowControls);
+        }
         var line = "LEVEL " + (level + 1);
         manager.levelCompletePanel = RidePanels.Panel("LevelComplete", "LEVEL COMPLETE", HudPalette.Race, line + " CLEARED  +500", ("NEXT", manager.Restart), manager.Home);
         manager.modeCompletePanel = RidePanels.Panel("ModeComplete", "ALL STUNTS DONE", HudPalette.Accent, "EVERY COURSE CLEARED  +500", ("PLAY AGAIN", manager.ModeRestart), manager.Home);

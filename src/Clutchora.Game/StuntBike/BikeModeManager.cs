@@ -15,7 +15,7 @@ namespace Clutchora.Game;
 /// </summary>
 public sealed class BikeModeManager : Behaviour
 {
-    public const int Reward = 500;
+    public const int RewardCoins = 500;
     public const int LastLevel = 9;
     public const float FrozenDrag = 1000f;
     public const float StopDrag = 100f;
@@ -225,7 +225,7 @@ public sealed class BikeModeManager : Behaviour
     {
         NewModeManager.instance?.HideControls();
         AnalyticsWrapper.ins?.LogEvent("Mode_7_Level__" + levelNo + "_complete");
-        RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, Reward);
+        Reward();
         var level = ProgressStore.GetInt(ProgressKeys.BikeStuntModeLevel);
         var unlocked = ProgressStore.GetInt(ProgressKeys.BikeStuntUnlockedLevel);
         if (level == unlocked && unlocked != LastLevel)
@@ -237,6 +237,9 @@ public sealed class BikeModeManager : Behaviour
         (level >= LastLevel ? panels?.modeCompletePanel : panels?.levelCompletePanel)?.SetActive(true);
         ProgressStore.Save();
     }
+
+    /// <summary>Pays the level's 500 coins and remembers the balance.</summary>
+    public void Reward() => RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, RewardCoins);
 
     public void LevelFail()
     {

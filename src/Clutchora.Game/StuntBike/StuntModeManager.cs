@@ -17,7 +17,7 @@ namespace Clutchora.Game;
 /// </summary>
 public sealed class StuntModeManager : Behaviour
 {
-    public const int Reward = 500;
+    public const int RewardCoins = 500;
     public const int LastLevel = 9;
     public const float StopDrag = 5f;
     public const float CompletionDelay = 2.5f;
@@ -123,7 +123,7 @@ public sealed class StuntModeManager : Behaviour
     public void DelayCompletion()
     {
         AnalyticsWrapper.ins?.LogEvent("Mode_5_Level__" + levelNo + "_complete");
-        RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, Reward);
+        Reward();
         var level = Level;
         var unlocked = ProgressStore.GetInt(ProgressKeys.StuntUnlockedLevel);
         if (level == unlocked && unlocked != LastLevel)
@@ -141,6 +141,9 @@ public sealed class StuntModeManager : Behaviour
         }
         ProgressStore.Save();
     }
+
+    /// <summary>Pays the level's 500 coins and remembers the balance.</summary>
+    public void Reward() => RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, RewardCoins);
 
     public void LevelFail()
     {

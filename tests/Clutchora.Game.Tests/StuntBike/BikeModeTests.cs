@@ -43,13 +43,13 @@ public sealed class BikeModeTests : IDisposable
             PutBike(checkpoint.Transform);
         }
         Assert.True(route.Done);
-        Assert.Equal(BikeModeManager.Reward, host.Prefs.GetInt(ProgressKeys.GameCurrency));
+        Assert.Equal(BikeModeManager.RewardCoins, host.Prefs.GetInt(ProgressKeys.GameCurrency));
         Assert.Equal(Math.Min(level + 1, BikeModeManager.LastLevel), host.Prefs.GetInt(ProgressKeys.BikeUnlockedLevel));
         var panel = level == BikeModeManager.LastLevel ? "ModeComplete" : "LevelComplete";
         Assert.True(host.Find(panel)!.ActiveInHierarchy);
         NewModeManager.instance!.LevelComplete();
         PutBike(checkpoints[^1].Transform);
-        Assert.Equal(BikeModeManager.Reward, host.Prefs.GetInt(ProgressKeys.GameCurrency));
+        Assert.Equal(BikeModeManager.RewardCoins, host.Prefs.GetInt(ProgressKeys.GameCurrency));
     }
 
     [Theory]
