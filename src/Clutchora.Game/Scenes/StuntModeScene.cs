@@ -33,6 +33,8 @@ public static class StuntModeScene
             car.AddComponent<Respawn_Fail>();
         }
         var hud = gamePlay.GetComponent<UIManager>()!;
+        // The clutch pedal does nothing while a stunt level runs (the gears change without it), so it is not shown.
+        runtime.FindIncludingInactive("Clutch")?.SetActive(false);
         // Falls are counted by the stunt manager; the driving school's lives do not apply here.
         foreach (var life in hud.lives)
         {
