@@ -259,6 +259,7 @@ public sealed class BikeModeManager : Behaviour
             bikeScript.CanControl = false;
         }
         bikeCanvasControls?.SetActive(false);
+        pauseBtn?.SetActive(false);
         UIManager.Instance?.IndicatorsOff();
         failPanel?.SetActive(true);
     }

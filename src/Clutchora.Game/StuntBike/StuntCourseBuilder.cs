@@ -106,7 +106,13 @@ public static class StuntCourseBuilder
         mesh.Color = new Color(0.35f, 0.55f, 0.3f).ToColor32();
         var center = (min + max) / 2f;
         var size = max - min;
-        mesh.AddBox(new Vector3(center.X, GroundY - 0.5f, center.Z), new Vector3(size.X + Margin * 4f, 1f, size.Z + Margin * 4f));
+        var groundSize = new Vector3(size.X + Margin * 4f, 1f, size.Z + Margin * 4f);
+        mesh.AddBox(new Vector3(center.X, GroundY - 0.5f, center.Z), groundSize);
+        // The ground is solid too, so whatever falls once the level is over comes to rest on it.
+        var ground = new GameObject(runtime, "Ground");
+        ground.Transform.SetParent(root.Transform, worldPositionStays: false);
+        ground.Transform.LocalPosition = new Vector3(center.X, GroundY - 0.5f, center.Z);
+        ground.AddComponent<BoxCollider>(c => c.Size = groundSize);
 
         var startPose = new GameObject(runtime, StartName);
         startPose.Transform.SetParent(root.Transform, worldPositionStays: false);

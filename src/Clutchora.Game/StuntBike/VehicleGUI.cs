@@ -19,6 +19,9 @@ public sealed class VehicleGUI : Behaviour
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
+    /// <summary>The speeds the card shows, made once so the gauge allocates nothing while riding.</summary>
+    private static readonly string[] Speeds = [.. Enumerable.Range(0, 400).Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     public BikeController? vehicle;
     public GameObject? arrow;
     public GameObject? tachoMeter;
@@ -88,7 +91,7 @@ public sealed class VehicleGUI : Behaviour
         if (speedText is not null && whole != _shownSpeed)
         {
             _shownSpeed = whole;
-            speedText.Value = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            speedText.Value = whole >= 0 && whole < Speeds.Length ? Speeds[whole] : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }
