@@ -260,6 +260,7 @@ public sealed class BikeModeManager : Behaviour
         }
         bikeCanvasControls?.SetActive(false);
         pauseBtn?.SetActive(false);
+        resetBtn?.SetActive(false);
         UIManager.Instance?.IndicatorsOff();
         failPanel?.SetActive(true);
     }

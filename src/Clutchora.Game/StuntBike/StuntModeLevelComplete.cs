@@ -4,7 +4,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The finish trigger of a car stunt or bike stunt course. The first entry of the vehicle (tagged
-/// "car") into a running level hides the controls and the driving camera, shows the finish effects
+/// "car") into a running level hides the controls and the driving camera (on the bike also the pause
+/// and reset buttons), shows the finish effects
 /// (children 0 and 1) and, <see cref="Delay"/> later, completes the level; any later entry does nothing.
 /// States: waiting → crossed (completion pending) → done.
 /// </summary>
@@ -30,6 +31,7 @@ public sealed class StuntModeLevelComplete : Behaviour
             bike.bikeCanvasControls?.SetActive(false);
             bike.bikeCamera?.SetActive(false);
             bike.pauseBtn?.SetActive(false);
+            bike.resetBtn?.SetActive(false);
         }
         else
         {

@@ -76,6 +76,8 @@ public sealed class BikeModeTests : IDisposable
         PutBike(_rig.Part(4, StuntCourseBuilder.FinishName));
         PutBike(_rig.Part(4, StuntCourseBuilder.StartName));
         PutBike(_rig.Part(4, StuntCourseBuilder.FinishName));
+        Assert.False(host.Runtime.FindIncludingInactive("ResetBtn")!.ActiveInHierarchy);
+        Assert.False(host.Runtime.FindIncludingInactive("Pause")!.ActiveInHierarchy);
         host.Wait(StuntCompletion);
         Assert.Equal(510, host.Prefs.GetInt(ProgressKeys.GameCurrency));
         Assert.Equal(5, host.Prefs.GetInt(ProgressKeys.BikeStuntUnlockedLevel));
