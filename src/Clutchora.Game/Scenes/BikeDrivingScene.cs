@@ -80,7 +80,7 @@ public static class BikeDrivingScene
             var enviroment = new GameObject(runtime, "Enviroment");
             var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), enviroment.Transform);
             bikeManager.enviroment = enviroment;
-            gamePlay.openWorldSpawnPosition = Place(town, new RidePlace { Anchor = FreeRoamAnchor }, enviroment.Transform, "FreeRoamSpawn");
+            gamePlay.openWorldSpawnPosition = Place(town, FreeRoamAnchor, null, enviroment.Transform, "FreeRoamSpawn");
             if (mode == GameMode.BikeRides)
             {
                 var file = RideLevelFile.LoadDefault(RideLevelFile.Bike);
@@ -116,7 +116,7 @@ public static class BikeDrivingScene
     {
         for (var i = 0; i < objectives.Length; i++)
         {
-            objectives[i] = i < file.Levels.Count ? file.Levels[i].Objective : "";
+            objectives[i] = i < file.Levels.Count ? file.Levels[i].Caption : "";
         }
     }
 
@@ -129,12 +129,12 @@ public static class BikeDrivingScene
         {
             Log.Warn($"{RideLevelFile.Bike}: level {ride.Id} rides map \"{ride.Map}\", but the bike rides are in the town.");
         }
-        var spawn = Place(town, ride.Spawn ?? new RidePlace { Anchor = FreeRoamAnchor }, root.Transform, "Spawn");
+        var spawn = Place(town, ride.Spawn, ride.SpawnPose, root.Transform, "Spawn");
         var route = root.AddComponent<RideRoute>();
-        for (var k = 0; k < ride.Checkpoints.Count; k++)
+        for (var k = 0; k < ride.Chain.Count; k++)
         {
-            var checkpoint = ride.Checkpoints[k];
-            var at = Place(town, checkpoint.At!, root.Transform, "Checkpoint_" + (k + 1));
+            var checkpoint = ride.Chain[k];
+            var at = Place(town, checkpoint.Anchor, checkpoint.Pose, root.Transform, "Checkpoint_" + (k + 1));
             var go = at.GameObject;
             go.AddComponent<BoxCollider>(c =>
             {
@@ -150,39 +150,35 @@ public static class BikeDrivingScene
         return (root, spawn);
     }
 
-    /// <summary>A named pose object for a level-file place: a town anchor or destination, a tile or a position.</summary>
-    private static Transform Place(Town town, RidePlace place, Transform parent, string name)
+    /// <summary>A named pose object for a level-file place: a town anchor or destination, or a pose in the town's space.</summary>
+    private static Transform Place(Town town, string? anchor, RidePose? pose, Transform parent, string name)
     {
         var go = new GameObject(parent.GameObject.Runtime, name);
         go.Transform.SetParent(parent, worldPositionStays: false);
-        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, place.Heading * MathUtil.Deg2Rad);
-        if (place.Anchor is { } anchor)
+        if (pose is not null)
         {
-            if (town.Anchors.TryGetValue(anchor, out var a))
-            {
-                go.Transform.Position = a.Position;
-                go.Transform.Rotation = a.Rotation;
-                return go.Transform;
-            }
-            if (town.Destinations.TryGetValue(anchor, out var d))
-            {
-                go.Transform.Position = d.GameObject.Transform.Position with { Y = 0f };
-                go.Transform.Rotation = heading;
-                return go.Transform;
-            }
-            Log.Warn($"Bike rides: the town has no anchor \"{anchor}\"; using {FreeRoamAnchor}.");
-            if (town.Anchors.TryGetValue(FreeRoamAnchor, out var fallback))
-            {
-                go.Transform.Position = fallback.Position;
-                go.Transform.Rotation = fallback.Rotation;
-            }
+            go.Transform.Position = town.Root.Transform.TransformPoint(new Vector3(pose.X, 0f, pose.Z));
+            go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, pose.Heading * MathUtil.Deg2Rad);
             return go.Transform;
         }
-        var local = place.Column is { } c && place.Row is { } r
-            ? town.Map.TileCenter(c, r)
-            : place.Position is { } p ? new Vector3(p[0], p[1], p[2]) : Vector3.Zero;
-        go.Transform.Position = town.Root.Transform.TransformPoint(local);
-        go.Transform.Rotation = heading;
+        var wanted = anchor ?? FreeRoamAnchor;
+        if (town.Anchors.TryGetValue(wanted, out var a))
+        {
+            go.Transform.Position = a.Position;
+            go.Transform.Rotation = a.Rotation;
+            return go.Transform;
+        }
+        if (town.Destinations.TryGetValue(wanted, out var d))
+        {
+            go.Transform.Position = d.GameObject.Transform.Position with { Y = 0f };
+            return go.Transform;
+        }
+        Log.Warn($"Bike rides: the town has no anchor \"{wanted}\"; using {FreeRoamAnchor}.");
+        if (town.Anchors.TryGetValue(FreeRoamAnchor, out var fallback))
+        {
+            go.Transform.Position = fallback.Position;
+            go.Transform.Rotation = fallback.Rotation;
+        }
         return go.Transform;
     }
 

@@ -49,7 +49,7 @@ public static class StuntModeScene
             m.DrivingCameraRig = camera;
             // The top bar, then the gearbox, pedals, steering and indicators the objective's OK shows.
             m.controls = hud.canvasButtons is { } canvas ? [.. Enumerable.Range(0, Math.Min(5, canvas.Transform.ChildCount)).Select(i => canvas.Transform.GetChild(i).GameObject)] : [];
-            m.objective = file.At(level).Objective;
+            m.objective = file.At(level).Caption;
         });
         if (runtime.FindIncludingInactive("ObjectiveOK")?.GetComponent<Button>() is { } objectiveOk)
         {
@@ -104,9 +104,9 @@ public static class StuntModeScene
 
     private static Transform SpawnOf(BuiltCourse course, RideLevel level)
     {
-        if (level.Spawn?.Anchor is { } anchor && anchor != StuntCourseBuilder.StartName)
+        if (level.Spawn is not StuntCourseBuilder.StartName)
         {
-            Log.Warn($"Stunt level {level.Id}: a course has no anchor \"{anchor}\"; starting at its start.");
+            Log.Warn($"Stunt level {level.Id}: a course starts only at its \"{StuntCourseBuilder.StartName}\"; starting there.");
         }
         return course.Start;
     }

@@ -1,6 +1,9 @@
 namespace Clutchora.Game;
 
-/// <summary>One checkpoint of a level's chain: its kind, where it stands, and the kind's own parameters.</summary>
+/// <summary>
+/// One link of a level's checkpoint chain: its kind, where it stands (a named <see cref="Anchor"/> of
+/// the level's map, or a <see cref="Pose"/>) and the kind's own parameters.
+/// </summary>
 public sealed record RideCheckpoint
 {
     public const string Gate = "gate";
@@ -8,7 +11,9 @@ public sealed record RideCheckpoint
 
     public string Kind { get; init; } = "";
 
-    public RidePlace? At { get; init; }
+    public string? Anchor { get; init; }
+
+    public RidePose? Pose { get; init; }
 
     public Dictionary<string, float> Params { get; init; } = [];
 }

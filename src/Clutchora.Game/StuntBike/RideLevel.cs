@@ -1,8 +1,9 @@
 namespace Clutchora.Game;
 
 /// <summary>
-/// One level of a level file: its id, the map it is played on ("town" or a stunt course id), its
-/// spawn, its checkpoint chain in order, its zones, its limits and the objective shown before it starts.
+/// One level of a level file: its id, the map it is played on ("town" or a stunt course id), its spawn
+/// (an anchor of the map in <see cref="Spawn"/>, or a <see cref="SpawnPose"/>), the caption shown before
+/// it starts, its limits, its checkpoint chain in order (the last link is the finish) and its zones.
 /// </summary>
 public sealed record RideLevel
 {
@@ -10,13 +11,15 @@ public sealed record RideLevel
 
     public string Map { get; init; } = "";
 
-    public RidePlace? Spawn { get; init; }
+    public string? Spawn { get; init; }
 
-    public List<RideCheckpoint> Checkpoints { get; init; } = [];
+    public RidePose? SpawnPose { get; init; }
 
-    public List<RideZone> Zones { get; init; } = [];
+    public string Caption { get; init; } = "";
 
     public RideLimits Limits { get; init; } = new();
 
-    public string Objective { get; init; } = "";
+    public List<RideCheckpoint> Chain { get; init; } = [];
+
+    public List<RideZone> Zones { get; init; } = [];
 }

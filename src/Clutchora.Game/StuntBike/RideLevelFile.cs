@@ -5,9 +5,10 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// A level file of the stunt and bike modes (content/levels/stunt.json, bike.json, bikestunt.json). It
-/// follows the level-file shape every driving mode shares — per level an id, a map, a spawn (anchor or
-/// pose), a checkpoint chain of kind + place + parameters, zones and limits — so one loader can take
-/// them all later. A level with a fault is replaced by a safe stand-in (spawn at the map's "Start",
+/// follows the level-file shape every driving mode shares — per level an id, a spawn (an anchor name, or
+/// a "spawnPose" of x, z and heading), a caption, limits and the checkpoint "chain" of kind + anchor or
+/// pose + params — with two fields of its own, the map a level is played on and its zones, so the
+/// shared loader can take these files too. A level with a fault is replaced by a safe stand-in (spawn at the map's "Start",
 /// the map's finish only) with a log line naming the file, the level and the field.
 /// </summary>
 public sealed class RideLevelFile
@@ -86,28 +87,32 @@ public sealed class RideLevelFile
         {
             return "field map is empty";
         }
-        if (level.Spawn is null)
+        if ((level.Spawn is null) == (level.SpawnPose is null))
         {
-            return "field spawn is missing";
+            return "give exactly one of spawn and spawnPose";
         }
-        if (level.Spawn.Fault() is { } spawn)
+        if (level.SpawnPose is { IsFinite: false })
         {
-            return "field spawn: " + spawn;
+            return "field spawnPose holds a number that is not finite";
         }
-        if (level.Checkpoints.Count == 0 || level.Checkpoints[^1].Kind != RideCheckpoint.Finish)
+        if (level.Chain.Count == 0 || level.Chain[^1].Kind != RideCheckpoint.Finish)
         {
-            return "field checkpoints must end with a finish";
+            return "field chain must end with a finish";
         }
-        for (var i = 0; i < level.Checkpoints.Count; i++)
+        for (var i = 0; i < level.Chain.Count; i++)
         {
-            var c = level.Checkpoints[i];
+            var c = level.Chain[i];
             if (!Kinds.Contains(c.Kind))
             {
-                return $"checkpoints[{i}] field kind \"{c.Kind}\" is not one of {string.Join(", ", Kinds)}";
+                return $"chain[{i}] field kind \"{c.Kind}\" is not one of {string.Join(", ", Kinds)}";
             }
-            if (c.At is null || c.At.Fault() is not null)
+            if ((c.Anchor is null) == (c.Pose is null))
             {
-                return $"checkpoints[{i}] field at: {c.At?.Fault() ?? "missing"}";
+                return $"chain[{i}]: give exactly one of anchor and pose";
+            }
+            if (c.Pose is { IsFinite: false })
+            {
+                return $"chain[{i}] field pose holds a number that is not finite";
             }
         }
         foreach (var zone in level.Zones)
@@ -117,9 +122,9 @@ public sealed class RideLevelFile
                 return $"zones field kind \"{zone.Kind}\" is not \"{RideZone.Fall}\"";
             }
         }
-        if (level.Limits.Falls is < 0 or > 9 || level.Limits.Time < 0f || !float.IsFinite(level.Limits.Time))
+        if (level.Limits.Falls is < 0 or > 9 || level.Limits.TimeSeconds < 0f || !float.IsFinite(level.Limits.TimeSeconds))
         {
-            return "field limits is out of range (falls 0..9, time 0 or more)";
+            return "field limits is out of range (falls 0..9, timeSeconds 0 or more)";
         }
         return null;
     }
@@ -128,10 +133,10 @@ public sealed class RideLevelFile
     {
         Id = id,
         Map = map,
-        Spawn = new RidePlace { Anchor = StuntCourseBuilder.StartName },
-        Checkpoints = [new RideCheckpoint { Kind = RideCheckpoint.Finish, At = new RidePlace { Anchor = StuntCourseBuilder.FinishName } }],
+        Spawn = StuntCourseBuilder.StartName,
+        Chain = [new RideCheckpoint { Kind = RideCheckpoint.Finish, Anchor = StuntCourseBuilder.FinishName }],
         Zones = [new RideZone { Kind = RideZone.Fall }],
-        Objective = "REACH THE FINISH.",
+        Caption = "REACH THE FINISH.",
     };
 
     private static RideLevelFile Faulty(string source, string message)

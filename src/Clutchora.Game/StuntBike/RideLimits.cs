@@ -1,9 +1,9 @@
 namespace Clutchora.Game;
 
-/// <summary>A level's limits: falls allowed before it fails, and a time in seconds (0: none).</summary>
+/// <summary>A level's limits: its time in seconds (0: none) and the falls it forgives before it fails.</summary>
 public sealed record RideLimits
 {
-    public int Falls { get; init; } = 1;
+    public float TimeSeconds { get; init; }
 
-    public float Time { get; init; }
+    public int Falls { get; init; } = 1;
 }

@@ -48,19 +48,20 @@ public sealed class CourseFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"id": 0, "map": "car_0", "checkpoints": [{"kind": "finish", "at": {"anchor": "Finish"}}]}""", "field spawn is missing")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": {"anchor": "Start", "column": 3, "row": 4}, "checkpoints": [{"kind": "finish", "at": {"anchor": "Finish"}}]}""", "exactly one of")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": {"anchor": "Start"}, "checkpoints": [{"kind": "gate", "at": {"anchor": "A"}}]}""", "must end with a finish")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": {"anchor": "Start"}, "checkpoints": [{"kind": "teleport", "at": {"anchor": "A"}}, {"kind": "finish", "at": {"anchor": "Finish"}}]}""", "checkpoints[0] field kind")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": {"position": [1, 2]}, "checkpoints": [{"kind": "finish", "at": {"anchor": "Finish"}}]}""", "three finite numbers")]
-    [InlineData("""{"id": 0, "map": "", "spawn": {"anchor": "Start"}, "checkpoints": [{"kind": "finish", "at": {"anchor": "Finish"}}]}""", "field map")]
+    [InlineData("""{"id": 0, "map": "car_0", "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "exactly one of spawn and spawnPose")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "spawnPose": {"x": 1, "z": 2, "heading": 0}, "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "exactly one of spawn and spawnPose")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "gate", "anchor": "A"}]}""", "must end with a finish")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "teleport", "anchor": "A"}, {"kind": "finish", "anchor": "Finish"}]}""", "chain[0] field kind")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "finish"}]}""", "chain[0]: give exactly one of anchor and pose")]
+    [InlineData("""{"id": 0, "map": "", "spawn": "Start", "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "field map")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "limits": {"falls": 12}, "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "field limits")]
     public void A_faulty_level_is_played_from_its_map_start_to_its_finish_with_a_line_naming_level_and_field(string level, string fault)
     {
         var file = RideLevelFile.Parse($$"""{"levels": [{{level}}]}""", "levels.json");
         Assert.True(_runtime.Logger.Contains("levels.json: level 0") && _runtime.Logger.Contains(fault), "log: " + string.Join(" | ", _runtime.Logger.Recent));
         var standIn = file.At(0);
-        Assert.Equal(StuntCourseBuilder.StartName, standIn.Spawn!.Anchor);
-        Assert.Equal(RideCheckpoint.Finish, Assert.Single(standIn.Checkpoints).Kind);
+        Assert.Equal(StuntCourseBuilder.StartName, standIn.Spawn);
+        Assert.Equal(RideCheckpoint.Finish, Assert.Single(standIn.Chain).Kind);
     }
 
     [Fact]
