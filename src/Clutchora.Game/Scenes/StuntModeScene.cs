@@ -82,7 +82,7 @@ public static class StuntModeScene
         return built;
     }
 
-    /// <summary>Children 0 and 1 of the finish: a camera over the finish arch and a burst of confetti, both shown at the crossing.</summary>
+    /// <summary>Children 0 and 1 of the finish: a camera over the finish arch, and a burst of confetti with tossed blocks, both shown at the crossing.</summary>
     private static void AddFinishEffects(Runtime runtime, BuiltCourse course)
     {
         var finish = course.Finish.Transform;
@@ -100,7 +100,39 @@ public static class StuntModeScene
         var confetti = CompletionConfetti.Create(view.Transform);
         confetti.PlayOnAwake = true;
         confetti.Transform.SetParent(finish, worldPositionStays: true);
+        // With the confetti, a few coloured blocks tossed up from beside the arch as the finish is crossed.
+        var side = (course.Finish.GetComponent<BoxCollider>()?.Size.X ?? 8f) * 0.35f;
+        for (var i = 0; i < BlockColours.Length; i++)
+        {
+            var block = new GameObject(runtime, "FinishBlock" + i);
+            block.Transform.SetParent(confetti.Transform, worldPositionStays: false);
+            block.Transform.Position = finish.Position + finish.Right * ((i % 2 == 0 ? -1f : 1f) * side) + finish.Forward * (i - BlockColours.Length / 2f);
+            // Upright, so the toss (given in the block's own frame) goes up.
+            block.Transform.Rotation = finish.Rotation;
+            block.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = BlockMesh.Value;
+                r.Material = VehicleLook.MaterialFor(BlockColours[i], emissive: false);
+            });
+            block.AddComponent<BoxCollider>(c => c.Size = new Vector3(BlockSize));
+            block.AddComponent<Rigidbody>(r => r.Mass = 4f);
+            block.AddComponent<AddForceAndAngularVelocity>(t =>
+            {
+                t.Force = new Vector3(0f, 36f, 0f);
+                t.GenerateRandomAngularVelocity = true;
+                t.RandomAngularVelocityRange = 6f;
+            });
+        }
     }
+
+    private const float BlockSize = 0.5f;
+
+    private static readonly Color[] BlockColours =
+    [
+        new(1f, 0.8f, 0.1f), new(0.9f, 0.2f, 0.3f), new(0.2f, 0.6f, 1f), new(0.3f, 0.85f, 0.35f), new(0.95f, 0.5f, 0.1f), new(0.75f, 0.35f, 0.95f),
+    ];
+
+    private static readonly Lazy<Mesh> BlockMesh = new(() => MeshBuilder.Box(new Vector3(BlockSize)));
 
     private static Transform SpawnOf(BuiltCourse course, RideLevel level)
     {

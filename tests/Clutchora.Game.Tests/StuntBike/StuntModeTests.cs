@@ -19,8 +19,13 @@ public sealed class StuntModeTests : IDisposable
         var host = _rig.CarStunt(0, (ProgressKeys.GameCurrency, 100));
         Assert.True(host.Runtime.FindIncludingInactive("Level_1")!.ActiveSelf);
         Assert.False(host.Runtime.FindIncludingInactive("Level_2")!.ActiveSelf);
+        var block = _rig.Part(0, "FinishBlock0");
+        var resting = block.Position.Y;
+        Assert.False(block.GameObject.ActiveInHierarchy);
         _rig.PutCar(0, StuntCourseBuilder.FinishName);
-        Assert.True(host.Runtime.FindIncludingInactive("FinishCamera")!.ActiveInHierarchy);
+        Assert.True(_rig.Part(0, "FinishCamera").GameObject.ActiveInHierarchy);
+        host.Frames(20);
+        Assert.True(block.Position.Y > resting + 1f, $"the finish blocks are tossed up (from {resting:0.0} m to {block.Position.Y:0.0} m)");
         Assert.False(host.Runtime.Find("Main Camera")?.ActiveInHierarchy ?? false);
         host.Wait(Completion);
         Assert.Equal(600, host.Prefs.GetInt(ProgressKeys.GameCurrency));
