@@ -61,6 +61,7 @@ public static class BikeDrivingScene
         {
             var file = RideLevelFile.LoadDefault(RideLevelFile.BikeStunt);
             Fill(objectives, file);
+            bikeManager.fallsForgiven = file.At(level).Limits.Falls;
             var built = StuntModeScene.BuildCourses(runtime, "BikeStuntLevels", file, StuntCourseFile.LoadDefault());
             var stuntRoot = built[0].Course.Root.Transform.Parent!.Parent!.GameObject;
             foreach (var b in built)

@@ -50,6 +50,7 @@ public static class StuntModeScene
             // The top bar, then the gearbox, pedals, steering and indicators the objective's OK shows.
             m.controls = hud.canvasButtons is { } canvas ? [.. Enumerable.Range(0, Math.Min(5, canvas.Transform.ChildCount)).Select(i => canvas.Transform.GetChild(i).GameObject)] : [];
             m.objective = file.At(level).Caption;
+            m.fallsForgiven = file.At(level).Limits.Falls;
         });
         if (runtime.FindIncludingInactive("ObjectiveOK")?.GetComponent<Button>() is { } objectiveOk)
         {
@@ -75,7 +76,8 @@ public static class StuntModeScene
             var level = file.At(i);
             var levelRoot = new GameObject(runtime, "Level_" + (i + 1));
             levelRoot.Transform.SetParent(root.Transform, worldPositionStays: false);
-            var course = StuntCourseBuilder.Build(courses.Get(level.Map), levelRoot.Transform, new Vector3(i * CourseSpacing, 0f, 0f));
+            var fallZone = level.Zones.Any(z => z.Kind == RideZone.Fall);
+            var course = StuntCourseBuilder.Build(courses.Get(level.Map), levelRoot.Transform, new Vector3(i * CourseSpacing, 0f, 0f), fallZone);
             AddFinishEffects(runtime, course);
             built.Add((course, SpawnOf(course, level)));
         }

@@ -6,8 +6,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The bike scene's manager for rides in the town (mode 5), free roam (mode 6) and the bike stunt
-/// courses (mode 7). In mode 7 the first fall puts the bike back at the course start frozen for
-/// 0.5 s and the second fails the level; the finish pays 500 coins once and opens the next level.
+/// courses (mode 7). In mode 7 a fall the level forgives (<see cref="fallsForgiven"/>, one in the shipped
+/// levels) puts the bike back at the course start frozen for 0.5 s, and the next fails the level; the finish pays 500 coins once and opens the next level.
 /// In every mode a bike that has fallen over is stood up where it lies after <see cref="StandUpDelay"/>.
 /// <para>States of a run (<see cref="Outcome"/>): riding (<see cref="FailCount"/> 0) → respawned
 /// (frozen, then riding with <see cref="FailCount"/> 1) → failed; or riding → finish reached →
@@ -46,6 +46,9 @@ public sealed class BikeModeManager : Behaviour
     public GameObject? enviroment;
     public int RewardedCash;
     public float initDrag;
+
+    /// <summary>Falls a level forgives (its level file's limit, 1 unless it says otherwise): the fall after them fails it.</summary>
+    public int fallsForgiven = 1;
 
     private float _frozenUntil = float.NegativeInfinity;
     private float _fallenSince = float.NaN;
@@ -140,14 +143,14 @@ public sealed class BikeModeManager : Behaviour
         _fallenSince = float.NaN;
     }
 
-    /// <summary>A fall zone was entered (bike stunt courses): the first fall respawns, the second fails.</summary>
+    /// <summary>A fall zone was entered (bike stunt courses): a forgiven fall respawns, the next fails.</summary>
     public void OnFall()
     {
         if (!Outcome.IsRunning || Time.Time < _frozenUntil)
         {
             return;
         }
-        if (FailCount != 0)
+        if (FailCount >= fallsForgiven)
         {
             LevelFail();
             return;

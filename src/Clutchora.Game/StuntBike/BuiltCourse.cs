@@ -4,7 +4,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// A stunt course made in a scene: its root, the start pose ("Start"), the finish trigger ("Finish"),
-/// the "Respawn"-tagged fall zone under it, its decks, its one merged mesh and its centre line.
+/// the "Respawn"-tagged fall zone under it (if its level has one), its decks, its one merged mesh and its centre line.
 /// </summary>
 public sealed class BuiltCourse
 {
@@ -16,7 +16,8 @@ public sealed class BuiltCourse
 
     public required GameObject Finish { get; init; }
 
-    public required GameObject FallZone { get; init; }
+    /// <summary>The "Respawn"-tagged trigger under the course; null when the level has no fall zone.</summary>
+    public required GameObject? FallZone { get; init; }
 
     public required IReadOnlyList<BoxCollider> Decks { get; init; }
 

@@ -6,8 +6,9 @@ namespace Clutchora.Game;
 /// <summary>
 /// Lays a <see cref="StuntCourse"/> into the scene: each piece starts where the last one ended, at its
 /// height and heading. Decks are static boxes 1 m thick; everything drawn (decks, lips, pillars, the
-/// ground, the finish arch) goes into one mesh with one material; a single trigger box tagged
-/// "Respawn" lies under the whole course, <see cref="FallDepth"/> below its lowest deck.
+/// ground, the finish arch) goes into one mesh with one material; unless the level has no fall zone, a
+/// single trigger box tagged "Respawn" lies under the whole course, <see cref="FallDepth"/> below its
+/// lowest deck.
 /// </summary>
 public static class StuntCourseBuilder
 {
@@ -27,7 +28,7 @@ public static class StuntCourseBuilder
 
     private static readonly Material CourseMaterial = new(Color.White, "StuntCourse");
 
-    public static BuiltCourse Build(StuntCourse course, Transform parent, Vector3 origin, float yaw = 0f)
+    public static BuiltCourse Build(StuntCourse course, Transform parent, Vector3 origin, bool fallZone = true, float yaw = 0f)
     {
         var runtime = parent.GameObject.Runtime;
         var root = new GameObject(runtime, "Course_" + course.Id);
@@ -134,15 +135,18 @@ public static class StuntCourseBuilder
             c.Size = new Vector3(finishWidth, 4f, MathF.Max(2f, finishLength - 4f));
         });
 
-        var fall = new GameObject(runtime, FallZoneName) { Tag = RespawnTag };
-        fall.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var fallTop = lowest - FallDepth;
-        fall.Transform.LocalPosition = new Vector3(center.X, fallTop - 10f, center.Z);
-        fall.AddComponent<BoxCollider>(c =>
+        GameObject? fall = null;
+        if (fallZone)
         {
-            c.IsTrigger = true;
-            c.Size = new Vector3(size.X + Margin * 2f, 20f, size.Z + Margin * 2f);
-        });
+            fall = new GameObject(runtime, FallZoneName) { Tag = RespawnTag };
+            fall.Transform.SetParent(root.Transform, worldPositionStays: false);
+            fall.Transform.LocalPosition = new Vector3(center.X, lowest - FallDepth - 10f, center.Z);
+            fall.AddComponent<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(size.X + Margin * 2f, 20f, size.Z + Margin * 2f);
+            });
+        }
 
         root.AddComponent<StuntCourseLine>(l => l.Path = path);
         var built = mesh.ToMesh("Course_" + course.Id);

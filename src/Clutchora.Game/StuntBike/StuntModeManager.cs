@@ -48,6 +48,9 @@ public sealed class StuntModeManager : Behaviour
     public int FailCount;
     public int levelNo;
 
+    /// <summary>Falls a level forgives (its level file's limit, 1 unless it says otherwise): the fall after them fails it.</summary>
+    public int fallsForgiven = 1;
+
     /// <summary>The level's objective, shown in the objective dialog before the drive.</summary>
     public string objective = "";
 
@@ -88,14 +91,14 @@ public sealed class StuntModeManager : Behaviour
         }
     }
 
-    /// <summary>A fall zone was entered: the first fall respawns, the second fails; ignored once the run has an outcome or while frozen.</summary>
+    /// <summary>A fall zone was entered: a forgiven fall respawns, the next fails; ignored once the run has an outcome or while frozen.</summary>
     public void OnFall()
     {
         if (!Outcome.IsRunning || Time.Time < _frozenUntil)
         {
             return;
         }
-        if (FailCount != 0)
+        if (FailCount >= fallsForgiven)
         {
             LevelFail();
             return;

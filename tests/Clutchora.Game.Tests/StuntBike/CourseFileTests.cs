@@ -90,6 +90,17 @@ public sealed class CourseFileTests : IDisposable
     }
 
     [Fact]
+    public void A_course_whose_level_lists_no_fall_zone_has_none()
+    {
+        BuiltCourse? made = null;
+        _runtime.Scenes.SetBuildList([new SceneDefinition("Course", _ => made = StuntCourseBuilder.Build(StuntCourseFile.Fallback, new GameObject("Parent").Transform, Vector3.Zero, fallZone: false))]);
+        _runtime.Boot("Course");
+        Assert.Null(made!.FallZone);
+        Assert.Null(_runtime.FindIncludingInactive(StuntCourseBuilder.FallZoneName));
+        Assert.NotNull(made.Finish.GetComponent<BoxCollider>());
+    }
+
+    [Fact]
     public void Each_piece_starts_where_the_last_ended_and_the_course_is_one_mesh_over_one_fall_zone()
     {
         var course = new StuntCourse
@@ -129,7 +140,7 @@ public sealed class CourseFileTests : IDisposable
         Assert.Equal(10f + 4f + 1.5f - 3f, path[^1].Position.Y, 2);
         Assert.Single(built.Root.GetComponentsInChildren<MeshRenderer>());
         Assert.All(built.Decks, d => Assert.Null(d.AttachedRigidbody));
-        var fall = built.FallZone.GetComponent<BoxCollider>()!;
+        var fall = built.FallZone!.GetComponent<BoxCollider>()!;
         Assert.True(fall.IsTrigger);
         Assert.Equal(StuntCourseBuilder.RespawnTag, built.FallZone.Tag);
         Assert.True(fall.Bounds.Max.Y <= built.LowestDeck - StuntCourseBuilder.FallDepth + 0.01f);

@@ -111,6 +111,24 @@ public sealed class StuntModeTests : IDisposable
         Assert.True(host.Runtime.FindIncludingInactive("Level_3")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_level_that_forgives_another_number_of_falls_fails_at_the_fall_after_them(int forgiven)
+    {
+        var host = _rig.CarStunt(5);
+        StuntModeManager.instance!.fallsForgiven = forgiven;
+        for (var fall = 1; fall <= forgiven; fall++)
+        {
+            _rig.PutCar(5, StuntCourseBuilder.FallZoneName);
+            host.Wait(StuntModeManager.RespawnFreeze + 0.1f);
+            Assert.Equal(fall, _rig.Probe("stunt.fails"));
+            Assert.False(host.Runtime.FindIncludingInactive("LevelFail")!.ActiveInHierarchy);
+        }
+        _rig.PutCar(5, StuntCourseBuilder.FallZoneName);
+        Assert.True(host.Find("LevelFail")!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Falling_into_two_overlapping_fall_zones_at_once_is_one_fall()
     {
