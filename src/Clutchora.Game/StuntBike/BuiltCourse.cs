@@ -25,9 +25,6 @@ public sealed class BuiltCourse
 
     public required IReadOnlyList<CoursePathPoint> Path { get; init; }
 
-    /// <summary>The highest deck top, metres.</summary>
-    public required float TopHeight { get; init; }
-
     /// <summary>The lowest deck top, metres.</summary>
     public required float LowestDeck { get; init; }
 }

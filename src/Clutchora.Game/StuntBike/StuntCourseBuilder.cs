@@ -44,7 +44,6 @@ public static class StuntCourseBuilder
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var lowest = float.MaxValue;
-        var highest = float.MinValue;
         Transform? finishDeck = null;
         var finishWidth = course.Width;
         var finishLength = 0f;
@@ -168,7 +167,6 @@ public static class StuntCourseBuilder
             Decks = decks,
             Mesh = built,
             Path = path,
-            TopHeight = highest,
             LowestDeck = lowest,
         };
 
@@ -196,7 +194,6 @@ public static class StuntCourseBuilder
                 min = Vector3.Min(min, p - new Vector3(width, 0f, width));
                 max = Vector3.Max(max, p + new Vector3(width, 0f, width));
                 lowest = MathF.Min(lowest, p.Y);
-                highest = MathF.Max(highest, p.Y);
             }
             return go;
         }

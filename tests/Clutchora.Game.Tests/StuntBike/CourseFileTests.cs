@@ -90,6 +90,30 @@ public sealed class CourseFileTests : IDisposable
     }
 
     [Fact]
+    public void Every_shipped_course_draws_as_one_mesh_within_the_vertex_limit_of_a_draw()
+    {
+        var courses = StuntCourseFile.LoadDefault();
+        var built = new List<BuiltCourse>();
+        _runtime.Scenes.SetBuildList([new SceneDefinition("Courses", _ =>
+        {
+            var parent = new GameObject("Parent").Transform;
+            var x = 0f;
+            foreach (var course in courses.Courses.Values)
+            {
+                built.Add(StuntCourseBuilder.Build(course, parent, new Vector3(x, 0f, 0f)));
+                x += 1000f;
+            }
+        })]);
+        _runtime.Boot("Courses");
+        Assert.Equal(20, built.Count);
+        Assert.All(built, b =>
+        {
+            Assert.Same(b.Mesh, Assert.Single(b.Root.GetComponentsInChildren<MeshRenderer>()).Mesh);
+            Assert.InRange(b.Mesh.VertexCount, 1, StaticBatch.MaxVertices);
+        });
+    }
+
+    [Fact]
     public void A_course_whose_level_lists_no_fall_zone_has_none()
     {
         BuiltCourse? made = null;
@@ -138,7 +162,6 @@ public sealed class CourseFileTests : IDisposable
             Assert.True(overGap ? !hit : hit && MathF.Abs(ground.Point.Y - probe.Y) < 0.2f, $"piece at {i} ({point.Kind}) at {probe}: hit {hit} {ground.Point}");
         }
         Assert.Equal(10f + 4f + 1.5f - 3f, path[^1].Position.Y, 2);
-        Assert.Single(built.Root.GetComponentsInChildren<MeshRenderer>());
         Assert.All(built.Decks, d => Assert.Null(d.AttachedRigidbody));
         var fall = built.FallZone!.GetComponent<BoxCollider>()!;
         Assert.True(fall.IsTrigger);
