@@ -43,5 +43,9 @@ public static class GameSetup
         probes.Register("hud.clutch", () => UIManager.Instance?.clutch ?? false);
         probes.Register("lives", () => GamePlay.Instance?.lifeCounter ?? 0);
         probes.Register("car.recoveries", () => CarRecovery.Instance?.Recoveries ?? 0);
+        probes.Register("stunt.fails", () => StuntModeManager.instance?.FailCount ?? BikeModeManager.ins?.FailCount ?? 0);
+        probes.Register("bike.speed", () => BikeModeManager.ins?.bikeScript?.Speed ?? 0f);
+        probes.Register("bike.gear", () => BikeModeManager.ins?.bikeScript?.CurrentGear ?? 0);
+        probes.Register("bike.kinematic", () => BikeModeManager.ins?.bike?.GetComponent<Rigidbody>()?.IsKinematic ?? false);
     }
 }

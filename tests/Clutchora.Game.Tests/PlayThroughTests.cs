@@ -11,6 +11,8 @@ public sealed class PlayThroughTests : IDisposable
 
     [Theory]
     [InlineData("first-lesson.script")]
+    [InlineData("car-stunt.script")]
+    [InlineData("bike-ride.script")]
     public void A_script_plays_through(string script)
     {
         using var host = new GameHost(GameSetup.HostOptions(_dir, 1, null));

@@ -18,8 +18,6 @@ public sealed class ShellScreensTests : IDisposable
     [InlineData("Mode2Gameplay", 2, "FREE ROAM", "NeighbourHood")]
     [InlineData("Mode2Gameplay", 1, "CITY TASKS", "NeighbourHood")]
     [InlineData("ParkingNewController", 3, "CAR PARKING", "NeighbourHood")]
-    [InlineData("StuntMode", 4, "CAR STUNTS", "NeighbourHood")]
-    [InlineData("BikeDriving", 6, "BIKE FREE ROAM", "NeighbourHood")]
     [InlineData("Day_Car", 8, "DAY PARKING", "NeighbourHood")]
     [InlineData("HomeScene", 9, null, "Game")]
     [InlineData("UnblockMe", 9, null, "Game")]

@@ -13,6 +13,7 @@ public static class Benchmarks
         ["puzzle-solver"] = output => PuzzleSolverBench.Run(output),
         ["vehicles"] = output => VehicleBench.Run(output),
         ["render"] = output => RenderBench.Run("render", output),
+        ["rides"] = output => RideBench.Run(output),
         ["render-bare"] = output => RenderBench.Run("render-bare", output),
     };
 

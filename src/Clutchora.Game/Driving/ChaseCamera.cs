@@ -5,7 +5,7 @@ using Clutchora.Vehicles;
 namespace Clutchora.Game;
 
 /// <summary>
-/// Follows the current player car from behind. The camera button cycles the views (close chase,
+/// Follows the current player car (or <see cref="target"/>, the bike) from behind. The camera button cycles the views (close chase,
 /// high chase, bonnet) through <see cref="UIManager.cameraPressed"/>, which this camera clears.
 /// The view widens a little with speed, and a knock (a sudden change of the car's velocity,
 /// harder than any brake can give) shakes it briefly.
@@ -15,6 +15,9 @@ public sealed class ChaseCamera : Behaviour
     private static readonly (float Back, float Up, float LookAhead)[] Views = [(6.5f, 2.6f, 4f), (11f, 5.5f, 6f), (-0.6f, 1.35f, 12f)];
 
     public float followSharpness = 6f;
+
+    /// <summary>What to follow instead of the current car (the bike in the bike scene).</summary>
+    public Transform? target;
 
     /// <summary>Degrees the view widens by at <see cref="WideSpeedKmh"/> and above.</summary>
     public float speedWidening = 9f;
@@ -43,21 +46,22 @@ public sealed class ChaseCamera : Behaviour
             View = (View + 1) % Views.Length;
             _placed = false;
         }
-        if (CarController.Current is not { } car)
+        var followed = target ?? CarController.Current?.Transform;
+        if (followed is null)
         {
             return;
         }
-        var target = car.Transform;
-        var forward = target.Forward;
+        var body = followed.GameObject.GetComponent<Rigidbody>();
+        var forward = followed.Forward;
         forward.Y = 0f;
         forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
         var (back, up, lookAhead) = Views[View];
-        var desired = target.Position - forward * back + Vector3.UnitY * up + Shake(car);
+        var desired = followed.Position - forward * back + Vector3.UnitY * up + Shake(body);
         var t = _placed ? 1f - MathF.Exp(-followSharpness * Time.UnscaledDeltaTime) : 1f;
         Transform.Position = Vector3.Lerp(Transform.Position, desired, View == 2 ? 1f : t);
-        Transform.LookAt(target.Position + forward * lookAhead + Vector3.UnitY * (View == 2 ? 1.1f : 1f));
+        Transform.LookAt(followed.Position + forward * lookAhead + Vector3.UnitY * (View == 2 ? 1.1f : 1f));
         _placed = true;
-        Widen(car.Speed);
+        Widen(body is null ? 0f : body.Velocity.Length() * 3.6f);
     }
 
     private void Widen(float speedKmh)
@@ -75,10 +79,10 @@ public sealed class ChaseCamera : Behaviour
     }
 
     /// <summary>The camera's offset this frame from a knock's shake, which dies away in about half a second.</summary>
-    private Vector3 Shake(CarController car)
+    private Vector3 Shake(Rigidbody? body)
     {
         var dt = Time.DeltaTime;
-        if (dt <= 0f || car.GetComponent<Rigidbody>() is not { } body)
+        if (dt <= 0f || body is null)
         {
             return Vector3.Zero;
         }

@@ -401,6 +401,18 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         IndicatorLights(1)?.SetActive(false);
     }
 
+    /// <summary>Both indicators off, their blink and their countdown cancelled: done at every level outcome.</summary>
+    public void IndicatorsOff()
+    {
+        TurnOffIndicatorLeft();
+        TurnOffIndicatorRight();
+        CancelBlink();
+        turn = Straight;
+        turnTimer = IndicatorSeconds;
+        Violations_script.TurnLUI = false;
+        Violations_script.TurnRUI = false;
+    }
+
     public void LeftindicatorOff() => Paint(Runtime.Find("IndicatorL"), Color.White);
 
     public void RightindicatorOff() => Paint(Runtime.Find("IndicatorR"), Color.White);

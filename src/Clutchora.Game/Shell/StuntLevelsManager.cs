@@ -14,6 +14,9 @@ public sealed class StuntLevelsManager : Behaviour
 
     public List<GameObject> stuntLevels = [];
 
+    /// <summary>The start point of each bike stunt level, index "BikeStuntModeLevel".</summary>
+    public List<Transform> SpawnPosition = [];
+
     protected override void Awake() => ins = this;
 
     protected override void OnEnable()

@@ -68,7 +68,7 @@ public sealed class BikeController : Behaviour
     /// <summary>Lean in degrees beyond which the bike falls.</summary>
     public float FallAngle { get; set; } = 65f;
 
-    /// <summary>Impact speed in m/s (against anything but the ground it stands on) that throws the bike down.</summary>
+    /// <summary>Impact speed in m/s along the contact normal (against anything but the ground it stands on) that throws the bike down.</summary>
     public float CrashSpeed { get; set; } = 9f;
 
     public float MaxReverseSpeed { get; set; } = 8f;
@@ -156,7 +156,8 @@ public sealed class BikeController : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.RelativeVelocity.Length() < CrashSpeed)
+        // The blow is the speed along the contact normal; sliding along a surface is not one.
+        if (MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.Normal)) < CrashSpeed)
         {
             return;
         }

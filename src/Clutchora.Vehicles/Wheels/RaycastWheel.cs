@@ -17,6 +17,12 @@ namespace Clutchora.Vehicles;
 /// (grip × load), cornering first. Working on velocities rather than slip ratios keeps it steady down to
 /// a standstill: a braked wheel holds the car still instead of jittering.
 /// </para>
+/// <para>
+/// Hard landings: the ray reaches further by as far as the wheel falls in the step, so a deck the
+/// wheel will reach this step is seen before the wheel is inside it; a bump stop then takes out the
+/// part of the closing speed the remaining suspension travel cannot absorb in one step (an inelastic
+/// stop, shared between the wheels as each sees the body's velocity after the others' stops).
+/// </para>
 /// </summary>
 public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
 {
@@ -26,6 +32,9 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
     private bool _touching;
     private Vector3 _up = Vector3.UnitY;
     private RaycastHit _hit;
+    private bool _bumpAhead;
+    private RaycastHit _bumpHit;
+    private float _bumpRoom;
 
     public float Radius { get; set; } = 0.32f;
 
@@ -101,6 +110,9 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
     /// <summary>Sideways sliding speed of the tyre over the ground (m/s).</summary>
     public float SidewaysSlip { get; private set; }
 
+    /// <summary>Fastest speed in m/s at which a bottomed-out suspension pushes the body back out of the ground.</summary>
+    public const float MaxPushOut = 0.5f;
+
     /// <summary>The distance from the mount to the wheel centre this step.</summary>
     public float SuspensionLength { get; private set; }
 
@@ -114,7 +126,19 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
     {
         var bodyRotation = _body?.Transform.Rotation ?? Transform.Rotation;
         var down = Vector3.Transform(-Vector3.UnitY, bodyRotation);
-        position = Transform.Position + down * SuspensionLength;
+        var length = SuspensionLength;
+        if (_bumpAhead)
+        {
+            // The body has moved since the step measured the suspension: keep the tyre on the ground it touches or reaches.
+            var normal = _bumpHit.Normal;
+            var across = -Vector3.Dot(down, normal);
+            if (across > 0.1f)
+            {
+                var height = Vector3.Dot(Transform.Position - _bumpHit.Point, normal) / across;
+                length = Math.Clamp(height - Radius, 0f, length);
+            }
+        }
+        position = Transform.Position + down * length;
         rotation = bodyRotation
             * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathUtil.Deg2Rad)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle);
@@ -137,7 +161,11 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
         }
     }
 
-    void IPhysicsStepListener.SolveContacts(float dt) => GripRoad(dt);
+    void IPhysicsStepListener.SolveContacts(float dt)
+    {
+        BumpStop(dt);
+        GripRoad(dt);
+    }
 
     protected override void OnEnable()
     {
@@ -177,6 +205,7 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
     private void Suspend(float dt)
     {
         _touching = false;
+        _bumpAhead = false;
         var body = _body ??= GetComponentInParent<Rigidbody>();
         if (body is null || body.IsKinematic || body.IsDestroyed)
         {
@@ -186,7 +215,18 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
         var up = Vector3.Transform(Vector3.UnitY, body.Transform.Rotation);
         var mount = Transform.Position;
         var reach = SuspensionDistance + Radius;
-        if (!_world!.Raycast(mount, -up, out var hit, reach, GroundMask, QueryTriggerInteraction.Ignore, body))
+        // Look as far ahead as the mount falls this step, so a deck met within the step is not missed.
+        var falling = MathF.Max(0f, -Vector3.Dot(body.GetPointVelocity(mount), up)) * dt;
+        if (!_world!.Raycast(mount, -up, out var hit, reach + falling, GroundMask, QueryTriggerInteraction.Ignore, body))
+        {
+            Airborne(dt, SpinInertia + MathF.Max(0f, DriveInertia));
+            return;
+        }
+        _bumpAhead = true;
+        _bumpHit = hit;
+        _bumpRoom = hit.Distance - Radius;
+        _up = up;
+        if (hit.Distance > reach)
         {
             Airborne(dt, SpinInertia + MathF.Max(0f, DriveInertia));
             return;
@@ -206,13 +246,30 @@ public sealed class RaycastWheel : Behaviour, IPhysicsStepListener
         Compression = Math.Clamp(compression / SuspensionDistance, 0f, 1f);
 
         var closing = -Vector3.Dot(RelativeVelocity(body, hit.Point, hit.Rigidbody), up);
-        var force = SpringRate * compression + DamperRate * closing;
-        if (compression > SuspensionDistance)
+        SuspensionForce = MathF.Max(0f, SpringRate * MathF.Min(compression, SuspensionDistance) + DamperRate * closing);
+    }
+
+    /// <summary>
+    /// The bump stop: the mount may close on the ground only as fast as the travel left lets it in one
+    /// step; the rest of the closing speed is taken out at the contact. A mount already past the stop
+    /// is eased back out at <see cref="MaxPushOut"/> at most.
+    /// </summary>
+    private void BumpStop(float dt)
+    {
+        var body = _body;
+        if (!_bumpAhead || body is null)
         {
-            force += SpringRate * 10f * (compression - SuspensionDistance);
+            return;
         }
-        SuspensionForce = MathF.Max(0f, force);
-        _up = up;
+        var point = _bumpHit.Point;
+        var closing = -Vector3.Dot(RelativeVelocity(body, point, _bumpHit.Rigidbody), _up);
+        var allowed = MathF.Max(_bumpRoom / dt, -MaxPushOut);
+        if (closing <= allowed)
+        {
+            return;
+        }
+        var impulse = (closing - allowed) * body.GetEffectiveMass(point, _up);
+        body.ApplyImpulseAtPosition(_up * impulse, point, wake: false);
     }
 
     /// <summary>Last pass: spin the wheel with motor and brake, then let the tyre grip the ground.</summary>
