@@ -109,6 +109,30 @@ public sealed class GearboxTests : IDisposable
         Assert.True(moved < -1f, $"moved {moved}, gear {car.CurrentGear}, speed {car.Speed}, input {car.CanControl}, throttle {car.Controls.Throttle}");
     }
 
+    [Theory]
+    [InlineData("2 R", -1)]
+    [InlineData("2 R 3", 3)]
+    [InlineData("1 N", 0)]
+    [InlineData("R 2 R", -1)]
+    [InlineData("3 3", 3)]
+    public void A_gear_pressed_during_a_shift_is_the_gear_the_car_ends_in_and_the_hud_shows(string keys, int carGear)
+    {
+        foreach (var token in keys.Split(' '))
+        {
+            _host.PressKey(KeyOf(token));
+        }
+        Assert.True(Vehicles.CarController.Current!.IsShifting, "the presses should fall within one shift");
+        _host.Wait(1.2f);
+        Assert.Equal(carGear, Probe("car.gear"));
+        Assert.Equal(UIManager.FromCarGear(carGear), Probe("hud.gear"));
+        var lit = UIManager.ButtonOf(UIManager.FromCarGear(carGear));
+        for (var k = 1; k <= 7; k++)
+        {
+            var marker = _host.Runtime.FindIncludingInactive("Gear" + k)!.Transform.Find("Marker")!.GameObject;
+            Assert.Equal(k == lit, marker.ActiveSelf);
+        }
+    }
+
     private void Hold(string token, float seconds) => _host.HoldKey(KeyOf(token), seconds);
 
     private static Key KeyOf(string token) => KeyNames.TryParse(token, out var key) ? key : throw new ArgumentException(token);

@@ -13,7 +13,7 @@ namespace Clutchora.Game;
 /// Gear buttons are numbered 1..5 forward, 6 neutral, 7 reverse.
 /// </para>
 /// </summary>
-public sealed class UIManager : Behaviour, IEngineSoundGate
+public sealed partial class UIManager : Behaviour, IEngineSoundGate
 {
     public const string Straight = "Straight";
     public const string Left = "Left";
@@ -22,7 +22,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     public const int IndicatorSeconds = 15;
 
     private static readonly Color Transparent = new(0f, 0f, 0f, 0f);
-    private static readonly Color IndicatorOn = new(0f, 1f, 0f);
+    private static readonly Color IndicatorOnColor = new(0f, 1f, 0f);
 
     static UIManager()
     {
@@ -72,6 +72,9 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     public GameObject[] gears = [];
     public AudioSource? indicatorSound;
 
+    private HudObjects? _objects;
+    private GearShifter? _shifter;
+
     public bool IsEngineOn { get; set; }
 
     public static readonly string[] ObjectiveTexts =
@@ -92,6 +95,15 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
 
     private static int GearType => GearBoxPanel.InUse;
 
+    /// <summary>The HUD's named objects, found once.</summary>
+    public HudObjects Objects => _objects ??= HudObjects.Find(Runtime);
+
+    /// <summary>The gear requests' way to the car.</summary>
+    public GearShifter Shifter => _shifter ??= GameObject.GetComponent<GearShifter>() ?? GameObject.AddComponent<GearShifter>();
+
+    /// <summary>A lesson's guidance arrow ("Arrow") is on screen: the pedal hints keep quiet then. Lessons make and remove it, so it is looked up each time.</summary>
+    private bool LessonArrowShown => Runtime.Find("Arrow") is not null;
+
     private bool InTutorialScene => Runtime.Scenes.ActiveScene.Name == TutorialScene;
 
     /// <summary>The car gearbox index of a HUD gear: neutral −1 → 0, reverse 0 → −1, forward n → n.</summary>
@@ -99,6 +111,22 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     {
         -1 => 0,
         0 => -1,
+        _ => hudGear,
+    };
+
+    /// <summary>The HUD gear of a car gearbox index: reverse −1 → 0, neutral 0 → −1, forward n → n.</summary>
+    public static int FromCarGear(int carGear) => carGear switch
+    {
+        -1 => 0,
+        0 => -1,
+        _ => carGear,
+    };
+
+    /// <summary>The gear button (1..5, 6 neutral, 7 reverse) of a HUD gear.</summary>
+    public static int ButtonOf(int hudGear) => hudGear switch
+    {
+        -1 => 6,
+        0 => 7,
         _ => hudGear,
     };
 
@@ -130,7 +158,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     {
         if (Input.PointerDown)
         {
-            Child0(Runtime.Find("IndicatorL"))?.SetActive(false);
+            HudObjects.Pointer(Objects.Indicators[0])?.SetActive(false);
         }
         else if (!GameModes.IsBike(GameModes.Current) && !isNeighbourHoodMode)
         {
@@ -155,46 +183,40 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
             target = gearNo;
             if (gearNo == 6)
             {
-                CarController.Current?.ShiftTo(0);
+                Shifter.Request(0);
                 target = -1;
             }
         }
         if (target != gear)
         {
             gear = target;
-            CarController.Current?.ShiftTo(ToCarGear(target));
+            Shifter.Request(ToCarGear(target));
         }
-        if (gearNo >= 1 && gearNo <= gears.Length)
-        {
-            Paint(gears[gearNo - 1], Color.White);
-        }
-        if (GearType == 0)
-        {
-            for (var k = 1; k <= 7; k++)
-            {
-                Paint(Runtime.Find("Gear" + k), Transparent);
-            }
-        }
-        foreach (var marker in gearNos)
-        {
-            marker.SetActive(false);
-            Paint(marker.Transform.Parent?.GameObject, Transparent);
-        }
-        if (gearNo >= 1 && gearNo <= gearNos.Length)
-        {
-            var marker = gearNos[gearNo - 1];
-            marker.SetActive(true);
-            Paint(marker.Transform.Parent?.GameObject, Color.White);
-        }
+        MarkGear(gearNo);
         if (!isTutorialComplete && LevelID == 1 && GearType == 0)
         {
-            Child0(Runtime.Find("Gear"))?.SetActive(false);
+            HudObjects.Pointer(Objects.GearPanel)?.SetActive(false);
             if (target != -1)
             {
                 ShowRaceTutorial();
             }
         }
         clutch = !clutch;
+    }
+
+    /// <summary>
+    /// Shows the gear the car has settled in (car numbering: −1 reverse, 0 neutral, 1..5): when it is
+    /// not the HUD's gear, the HUD's gear and its button markers take it.
+    /// </summary>
+    public void ShowCarGear(int carGear)
+    {
+        var hudGear = FromCarGear(carGear);
+        if (hudGear == gear)
+        {
+            return;
+        }
+        gear = hudGear;
+        MarkGear(ButtonOf(hudGear));
     }
 
     public void OnClutchClicked()
@@ -214,7 +236,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         }
         var wasPressed = clutch;
         clutch = !clutch;
-        var clutchButton = Runtime.Find("Clutch");
+        var clutchButton = HudObjects.Live(Objects.Clutch);
         if (wasPressed)
         {
             if (clutchButton?.GetComponent<Image>() is { } image)
@@ -222,7 +244,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
                 image.Sprite = HudSprites.Load(HudSprites.ClutchPath);
                 image.Color = Color.White;
             }
-            var pointer = Child0(Runtime.Find("Gear"));
+            var pointer = HudObjects.Pointer(Objects.GearPanel);
             if (!isTutorialComplete && LevelID == 1 && pointer is not null && !pointer.ActiveSelf)
             {
                 ShowHint("NOW PRESS RACE AND USE TILT TO STEER.");
@@ -245,7 +267,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     {
         if (clutch)
         {
-            if (Runtime.Find("Arrow") is null)
+            if (!LessonArrowShown)
             {
                 ShowHint("PLEASE RELEASE CLUTCH TO ACCELERATE.");
             }
@@ -268,7 +290,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         else if (GearType == 0)
         {
             SetCarInput(false);
-            if (Runtime.Find("Arrow") is null)
+            if (!LessonArrowShown)
             {
                 ShowHint("PLEASE SHIFT GEAR TO ACCELERATE.");
             }
@@ -282,12 +304,12 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         {
             return;
         }
-        var pointer = Child0(Runtime.Find("Race"));
+        var pointer = HudObjects.Pointer(Objects.Race);
         if (pointer is not null && pointer.ActiveSelf)
         {
             pointer.SetActive(false);
             ShowHint("USE INDICATORS TO TURN LEFT OR RIGHT.");
-            Child0(Runtime.Find("IndicatorL"))?.SetActive(true);
+            HudObjects.Pointer(Objects.Indicators[0])?.SetActive(true);
             isTutorialComplete = true;
         }
     }
@@ -295,127 +317,6 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     public void OnBrakePressed() => brake = true;
 
     public void OnBrakeReleased() => brake = false;
-
-    public void OnLeftIndicatorClicked()
-    {
-        leftIndicator = !leftIndicator;
-        if (leftIndicator)
-        {
-            Violations_script.TurnLUI = true;
-            turn = Left;
-            Paint(Runtime.Find("IndicatorL"), IndicatorOn);
-            IndicatorLights(0)?.SetActive(true);
-            if (rightIndicator)
-            {
-                IndicatorLights(1)?.SetActive(false);
-                rightIndicator = false;
-                CancelBlink();
-                Paint(Runtime.Find("IndicatorR"), Color.White);
-            }
-            StartCountdown();
-        }
-        else
-        {
-            turn = Straight;
-            IndicatorLights(0)?.SetActive(false);
-            Paint(Runtime.Find("IndicatorL"), Color.White);
-            CancelBlink();
-            Violations_script.TurnLUI = false;
-        }
-    }
-
-    public void OnRightIndicatorClicked()
-    {
-        rightIndicator = !rightIndicator;
-        if (rightIndicator)
-        {
-            Violations_script.TurnRUI = true;
-            turn = Right;
-            Paint(Runtime.Find("IndicatorR"), IndicatorOn);
-            IndicatorLights(1)?.SetActive(true);
-            if (leftIndicator)
-            {
-                IndicatorLights(0)?.SetActive(false);
-                leftIndicator = false;
-                CancelBlink();
-                Paint(Runtime.Find("IndicatorL"), Color.White);
-            }
-            StartCountdown();
-        }
-        else
-        {
-            turn = Straight;
-            IndicatorLights(1)?.SetActive(false);
-            Paint(Runtime.Find("IndicatorR"), Color.White);
-            CancelBlink();
-            Violations_script.TurnRUI = false;
-        }
-    }
-
-    /// <summary>Every 0.5 s: each indicator that is on flips its lights (a 1 Hz blink), with a tick.</summary>
-    public void IndicatorAnimation()
-    {
-        if (leftIndicator || rightIndicator)
-        {
-            indicatorSound?.Play();
-        }
-        if (leftIndicator && IndicatorLights(0) is { } leftLights)
-        {
-            leftLights.SetActive(!leftLights.ActiveSelf);
-        }
-        if (rightIndicator && IndicatorLights(1) is { } rightLights)
-        {
-            rightLights.SetActive(!rightLights.ActiveSelf);
-        }
-    }
-
-    /// <summary>Every second while an indicator is on: outside the driving school, 15 s on ends the level.</summary>
-    public void WaitForTurn()
-    {
-        if (InTutorialScene)
-        {
-            return;
-        }
-        turnTimer -= 1f;
-        if (turnTimer == 0f)
-        {
-            CancelInvoke(nameof(WaitForTurn));
-            ProgressStore.SetString(ProgressKeys.GameOver, "Violation2");
-            Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.BuildIndex + 1);
-        }
-    }
-
-    public void TurnOffIndicatorLeft()
-    {
-        Paint(Runtime.Find("IndicatorL"), Color.White);
-        CancelInvoke(nameof(IndicatorAnimation));
-        leftIndicator = false;
-        IndicatorLights(0)?.SetActive(false);
-    }
-
-    public void TurnOffIndicatorRight()
-    {
-        Paint(Runtime.Find("IndicatorR"), Color.White);
-        CancelInvoke(nameof(IndicatorAnimation));
-        rightIndicator = false;
-        IndicatorLights(1)?.SetActive(false);
-    }
-
-    /// <summary>Both indicators off, their blink and their countdown cancelled: done at every level outcome.</summary>
-    public void IndicatorsOff()
-    {
-        TurnOffIndicatorLeft();
-        TurnOffIndicatorRight();
-        CancelBlink();
-        turn = Straight;
-        turnTimer = IndicatorSeconds;
-        Violations_script.TurnLUI = false;
-        Violations_script.TurnRUI = false;
-    }
-
-    public void LeftindicatorOff() => Paint(Runtime.Find("IndicatorL"), Color.White);
-
-    public void RightindicatorOff() => Paint(Runtime.Find("IndicatorR"), Color.White);
 
     public void OnPause()
     {
@@ -444,12 +345,12 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     public void OnCamera()
     {
         cameraPressed = true;
-        var pointer = Child0(Runtime.Find("Camera"));
+        var pointer = HudObjects.Pointer(Objects.Camera);
         if (!isTutorialComplete && LevelID == 1 && pointer is not null && pointer.ActiveSelf)
         {
             pointer.SetActive(false);
             ShowHint("NOW PRESS RACE AND USE TILT TO STEER.");
-            Child0(Runtime.Find("Race"))?.SetActive(true);
+            HudObjects.Pointer(Objects.Race)?.SetActive(true);
         }
     }
 
@@ -457,7 +358,7 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
     {
         isTime = true;
         objectiveDialog?.SetActive(false);
-        if (Runtime.Find("Canvas") is { } canvas)
+        if (HudObjects.Live(Objects.Canvas) is { } canvas)
         {
             for (var i = 1; i <= 4 && i < canvas.Transform.ChildCount; i++)
             {
@@ -476,8 +377,8 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
 
     public void OnHintOK()
     {
-        Runtime.Find("OK")?.Transform.Parent?.GameObject.SetActive(false);
-        Child0(Runtime.Find("IndicatorL"))?.SetActive(false);
+        HudObjects.Live(Objects.HintOk)?.Transform.Parent?.GameObject.SetActive(false);
+        HudObjects.Pointer(Objects.Indicators[0])?.SetActive(false);
     }
 
     public void ShowHint(string hintText)
@@ -542,18 +443,31 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
         ChangeControlPanel?.SetActive(false);
     }
 
-    private void StartCountdown()
+    /// <summary>Paints the pressed gear button white and lights its marker alone (the buttons' own images go clear in the manual gearbox).</summary>
+    private void MarkGear(int gearNo)
     {
-        turnTimer = IndicatorSeconds;
-        CancelBlink();
-        InvokeRepeating(nameof(WaitForTurn), 1f, 1f);
-        InvokeRepeating(nameof(IndicatorAnimation), 0f, 0.5f);
-    }
-
-    private void CancelBlink()
-    {
-        CancelInvoke(nameof(WaitForTurn));
-        CancelInvoke(nameof(IndicatorAnimation));
+        if (gearNo >= 1 && gearNo <= gears.Length)
+        {
+            Paint(gears[gearNo - 1], Color.White);
+        }
+        if (GearType == 0)
+        {
+            for (var k = 0; k < HudObjects.GearButtonCount; k++)
+            {
+                Paint(HudObjects.Live(Objects.GearButtons[k]), Transparent);
+            }
+        }
+        foreach (var marker in gearNos)
+        {
+            marker.SetActive(false);
+            Paint(marker.Transform.Parent?.GameObject, Transparent);
+        }
+        if (gearNo >= 1 && gearNo <= gearNos.Length)
+        {
+            var marker = gearNos[gearNo - 1];
+            marker.SetActive(true);
+            Paint(marker.Transform.Parent?.GameObject, Color.White);
+        }
     }
 
     private static void SetCarInput(bool enabled)
@@ -563,15 +477,6 @@ public sealed class UIManager : Behaviour, IEngineSoundGate
             car.CanControl = enabled;
         }
     }
-
-    private GameObject? IndicatorLights(int side)
-    {
-        var lights = Runtime.Find("IndicatorLights");
-        return lights is not null && side < lights.Transform.ChildCount ? lights.Transform.GetChild(side).GameObject : null;
-    }
-
-    private static GameObject? Child0(GameObject? go) =>
-        go is not null && go.Transform.ChildCount > 0 ? go.Transform.GetChild(0).GameObject : null;
 
     private static void Paint(GameObject? go, Color color)
     {
