@@ -15,6 +15,7 @@ public sealed class LaunchOptions
           --frames N          frames to run before the screenshot or the headless exit (default 60)
           --bench NAME        print frame-time figures: behaviours, vehicles, puzzle-solver, render, render-bare, scene NAME
           --seed N            seed of the game's random numbers (default 1)
+          --window WxH        size of the game window in pixels (default 1280x720)
           --dev               enable the developer keys
           --help              show this text
         """;
@@ -36,6 +37,10 @@ public sealed class LaunchOptions
     public int Seed { get; private set; } = 1;
 
     public bool Dev { get; private set; }
+
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
 
     public bool Help { get; private set; }
 
@@ -98,6 +103,9 @@ public sealed class LaunchOptions
                 case "--dev":
                     options.Dev = true;
                     break;
+                case "--window":
+                    (options.WindowWidth, options.WindowHeight) = WindowSize(arg, Value());
+                    break;
                 case "--help" or "-h":
                     options.Help = true;
                     break;
@@ -106,6 +114,20 @@ public sealed class LaunchOptions
             }
         }
         return options;
+    }
+
+    /// <summary>"1920x1080" as a width and height, each 320..7680.</summary>
+    private static (int Width, int Height) WindowSize(string arg, string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320)
+        {
+            return (width, height);
+        }
+        throw new ArgumentException($"{arg} takes a size such as 1920x1080 (320x240 to 7680x4320), not \"{text}\"");
     }
 
     private static string DefaultDataDir() =>

@@ -11,6 +11,8 @@ public static class WindowedRun
         using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
         var desktop = new DesktopOptions
         {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
             DataDirectory = options.DataDir,

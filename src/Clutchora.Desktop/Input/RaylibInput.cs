@@ -8,7 +8,8 @@ namespace Clutchora.Desktop;
 /// <summary>
 /// Input from the window: the mouse is the primary pointer, the wheel scrolls, keys map onto the
 /// engine's keys, the first gamepad's left stick is the stick, and tilt (sideways acceleration,
-/// as a phone would report it) follows A/D, Left/Right or the stick, easing in and out.
+/// as a phone would report it) follows the stick, easing in and out. The game tilts by its own
+/// bound steering keys, so rebinding them moves the tilt too.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -46,13 +47,7 @@ public sealed class RaylibInput : IInputSource
         }
         frame.Stick = stick;
 
-        var right = keys[(int)Key.D] || keys[(int)Key.Right];
-        var left = keys[(int)Key.A] || keys[(int)Key.Left];
-        var target = ((right ? 1f : 0f) - (left ? 1f : 0f)) * FullTilt;
-        if (target == 0f)
-        {
-            target = stick.X * FullTilt;
-        }
+        var target = stick.X * FullTilt;
         _tilt = MathUtil.MoveTowards(_tilt, target, TiltRate * Rl.Raylib.GetFrameTime());
         frame.Tilt = new Vector3(_tilt, -MathF.Sqrt(1f - _tilt * _tilt), 0f);
 

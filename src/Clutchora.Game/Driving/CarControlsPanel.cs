@@ -6,11 +6,23 @@ namespace Clutchora.Game;
 /// <summary>
 /// The car's own on-screen controls: race and brake pedals, steering buttons, the steering wheel and
 /// the tilt reading, fed into the current car's inputs. Shows the steering set of the chosen scheme.
+/// The bound steering keys steer with every scheme: they hold the steering buttons, tilt the car
+/// as a device would (easing in and out), or turn the steering wheel.
 /// </summary>
 public sealed class CarControlsPanel : Behaviour
 {
+    /// <summary>Sideways acceleration in g the steering keys give at full tilt, and how fast it follows them (g per second).</summary>
+    public const float KeyTilt = 0.6f;
+    public const float KeyTiltRate = 2.4f;
+
+    /// <summary>How fast the steering keys turn the wheel, in degrees per second.</summary>
+    public const float KeyWheelRate = 720f;
+
     public GameObject? steerButtons;
     public GameObject? steeringWheel;
+
+    private float _keyTilt;
+    private bool _keyTurnsWheel;
 
     private ControlScheme _shown = (ControlScheme)(-1);
 
@@ -24,16 +36,56 @@ public sealed class CarControlsPanel : Behaviour
 
     protected override void Update()
     {
+        var scheme = VehicleSettings.ControlScheme;
+        var keys = KeySteer();
+        _keyTilt = MathUtil.MoveTowards(_keyTilt, keys * KeyTilt, KeyTiltRate * Time.UnscaledDeltaTime);
         if (CarController.Current is { } car)
         {
-            car.Controls.Tilt = Input.Acceleration.X;
+            car.Controls.Tilt = Math.Clamp(Input.Acceleration.X + _keyTilt, -1f, 1f);
+            if (scheme == ControlScheme.SteeringWheel)
+            {
+                TurnWheel(car.Controls.Wheel, keys);
+            }
         }
-        var scheme = VehicleSettings.ControlScheme;
         if (scheme != _shown)
         {
             _shown = scheme;
             steerButtons?.SetActive(scheme == ControlScheme.TouchButtons);
             steeringWheel?.SetActive(scheme == ControlScheme.SteeringWheel);
+        }
+    }
+
+    /// <summary>−1, 0 or 1 from the bound steering keys.</summary>
+    private float KeySteer()
+    {
+        var bindings = KeyBindings.Current;
+        return (Held(bindings.KeysOf(DrivingAction.SteerRight)) ? 1f : 0f) - (Held(bindings.KeysOf(DrivingAction.SteerLeft)) ? 1f : 0f);
+    }
+
+    private bool Held(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKey(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void TurnWheel(SteeringWheelWidget wheel, float keys)
+    {
+        if (keys != 0f)
+        {
+            _keyTurnsWheel = true;
+            wheel.Held = true;
+            wheel.Angle = MathUtil.MoveTowards(wheel.Angle, keys * wheel.MaximumAngle, KeyWheelRate * Time.DeltaTime);
+        }
+        else if (_keyTurnsWheel)
+        {
+            _keyTurnsWheel = false;
+            wheel.Held = false;
         }
     }
 

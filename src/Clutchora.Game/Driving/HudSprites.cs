@@ -9,7 +9,7 @@ public static class HudSprites
     public const string WheelPath = "2D/GamePlay/SteeringWheel";
     public const string HeartPath = "2D/GamePlay/Life";
 
-    private static readonly Lazy<Sprite> Clutch = new(() => Sprite.Generate(ClutchPath, 96, 64, ClutchPixel));
+    private static readonly Lazy<Sprite> Clutch = new(DrawClutch);
     private static readonly Lazy<Sprite> Wheel = new(() => Sprite.Generate(WheelPath, 128, 128, WheelPixel));
     private static readonly Lazy<Sprite> Heart = new(() => Sprite.Generate(HeartPath, 64, 64, HeartPixel));
 
@@ -39,16 +39,17 @@ public static class HudSprites
         return a * a * a - u * u * v * v * v <= 0f ? Color.White : Color.Clear;
     }
 
-    /// <summary>A pedal: a rounded plate with ribs.</summary>
-    private static Color ClutchPixel(int x, int y)
+    /// <summary>The clutch pedal: a raised rounded plate with ribs, light so the HUD can tint it.</summary>
+    private static Sprite DrawClutch()
     {
-        var inside = x > 4 && x < 91 && y > 4 && y < 59;
-        if (!inside)
+        var canvas = new PixelCanvas(124, 128)
+            .RoundedRect(0f, 0f, 124f, 128f, 22f, new Color(0.6f, 0.62f, 0.66f))
+            .RoundedRect(0f, 0f, 124f, 120f, 22f, new Color(0.88f, 0.89f, 0.92f));
+        for (var y = 16f; y < 80f; y += 13f)
         {
-            return Color.Clear;
+            canvas.RoundedRect(30f, y, 64f, 6f, 3f, new Color(0.55f, 0.58f, 0.64f));
         }
-        var rib = y % 12 < 4;
-        return rib ? new Color(0.55f, 0.58f, 0.64f) : new Color(0.85f, 0.87f, 0.9f);
+        return canvas.ToSprite(ClutchPath);
     }
 
     /// <summary>A steering wheel: rim, hub and three spokes.</summary>

@@ -63,6 +63,12 @@ public static class ProgressKeys
     public const string NeighbourhoodSellPrice = "NeighbourhoodSellPrice";
     public const string NeighbourhoodPostTitle = "NeighbourhoodPostTitle";
 
+    // Desktop driving options: speed unit (0 km/h, 1 mph), on-screen controls (0 automatic, 1 always,
+    // 2 never) and gearbox (0 simple, 1 realistic).
+    public const string SpeedUnit = "SpeedUnit";
+    public const string OnScreenControls = "OnScreenControls";
+    public const string GearboxMode = "GearboxMode";
+
     // The older menu's counters.
     public const string FirstRun = "FirstRun";
     public const string Coins = "Coins";
@@ -144,6 +150,7 @@ public static class ProgressKeys
             Shaft, ColorGrading, ShowFPS, Bloom, VSync, ScreenResolutionWidth, ScreenResolutionHeight,
             GearType, AntiAliasing, TextureSampler, "ColorCustomizationTutorial", LevelComplate,
             TermsShown, UserConsent, Adnumber, RemoveAds,
+            SpeedUnit, OnScreenControls, GearboxMode,
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,
             FirstRun, LevelNum, Coins, LevelXP, "PassedLevels", "TotalPassed", "TotalFailed", "TotalCollisions",
             AmbientSound, Sea, Car0, Coin, NoticePanel);

@@ -21,8 +21,8 @@ public static class ShellUi
     }
 
     /// <summary>A rounded card container.</summary>
-    public static UiBuilder Card(this UiBuilder b, string name, UiRect rect, Color? color = null) =>
-        b.Panel(name, rect, color ?? ShellPalette.Card, ShellSprites.Card(rect.SizeDelta.X, rect.SizeDelta.Y));
+    public static UiBuilder Card(this UiBuilder b, string name, UiRect rect, Color? color = null, float radius = 18f) =>
+        b.Panel(name, rect, color ?? ShellPalette.Card, ShellSprites.Card(rect.SizeDelta.X, rect.SizeDelta.Y, radius));
 
     /// <summary>A coin pill: the coin picture and the balance label "<paramref name="labelName"/>".</summary>
     public static UiBuilder CoinPill(this UiBuilder b, string name, string labelName, UiRect rect, out Text label)

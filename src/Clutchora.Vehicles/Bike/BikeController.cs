@@ -15,7 +15,7 @@ namespace Clutchora.Vehicles;
 /// climbed towards the next change up).
 /// </para>
 /// </summary>
-public sealed class BikeController : Behaviour
+public sealed class BikeController : Behaviour, IGaugeSource
 {
     private readonly List<RaycastWheel> _front = [];
     private readonly List<RaycastWheel> _rear = [];
@@ -88,6 +88,14 @@ public sealed class BikeController : Behaviour
     public int CurrentGear => Math.Max(0, Drivetrain.Gearbox.Gear);
 
     public float EngineRpm => Drivetrain.EngineRpm;
+
+    public int SelectedGear => Drivetrain.Gearbox.Gear;
+
+    public bool IsShifting => Drivetrain.Gearbox.IsShifting;
+
+    public float ShiftProgress => Drivetrain.Gearbox.ShiftProgress;
+
+    public bool Stalled => Drivetrain.Stalled;
 
     /// <summary>How far the revs have climbed from idle towards the change-up point, 0..100.</summary>
     public float ShiftPower => Math.Clamp((EngineRpm - Record.IdleRpm) / (ShiftUpRpm - Record.IdleRpm), 0f, 1f) * 100f;

@@ -27,7 +27,7 @@ namespace Clutchora.Vehicles;
 /// <see cref="MaxSpeed"/>. Lower gears top out at the redline (<see cref="GearSpeedLimit"/>).
 /// </para>
 /// </summary>
-public sealed class CarController : Behaviour
+public sealed class CarController : Behaviour, IGaugeSource
 {
     /// <summary>Brake pedal applied by itself while the driver is locked out.</summary>
     public const float LockedOutBrake = 0.3f;
@@ -111,6 +111,12 @@ public sealed class CarController : Behaviour
     public int CurrentGear => Drivetrain.Gearbox.Gear;
 
     public bool IsShifting => Drivetrain.Gearbox.IsShifting;
+
+    public int SelectedGear => CurrentGear;
+
+    public float ShiftProgress => Drivetrain.Gearbox.ShiftProgress;
+
+    public bool Stalled => Drivetrain.Stalled;
 
     public float EngineRpm => Drivetrain.EngineRpm;
 

@@ -26,6 +26,9 @@ public sealed class Drivetrain
 
     public bool EngineRunning { get; set; }
 
+    /// <summary>True once the engine has stalled; it stays off until <see cref="StartEngine"/>.</summary>
+    public bool Stalled { get; private set; }
+
     public float EngineRpm { get; private set; }
 
     /// <summary>True while the clutch is closed and the engine turns with the wheels.</summary>
@@ -35,6 +38,7 @@ public sealed class Drivetrain
     public void StartEngine()
     {
         EngineRunning = true;
+        Stalled = false;
         EngineRpm = MathF.Max(EngineRpm, Engine.IdleRpm);
     }
 

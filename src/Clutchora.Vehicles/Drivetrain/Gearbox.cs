@@ -37,6 +37,9 @@ public sealed class Gearbox
 
     public bool IsShifting => _shiftTimer > 0f;
 
+    /// <summary>How far the change under way has got, 0..1 (1 when none is).</summary>
+    public float ShiftProgress => 1f - _shiftTimer / ShiftTime;
+
     /// <summary>The gear that actually drives: neutral while the clutch is open for a change.</summary>
     public int EngagedGear => IsShifting ? Neutral : Gear;
 

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// The instruments of every driving HUD, car, bike and stunt alike: a speedometer (km/h, or mph by
+/// the setting), a tachometer whose red zone starts at the vehicle's redline, and a gear card with
+/// the gear the vehicle is really in (R, N, 1–5), a bar while a change is under way and a stall
+/// warning. It reads <see cref="Source"/>, or the current player car when none is set.
+/// <para>
+/// States: no vehicle (needles at rest, gear "N"), showing (scales fitted to the vehicle's record
+/// and the unit setting; refitted when either changes). Nothing is allocated per frame: texts
+/// change only when their number does, from a table of number strings made once.
+/// </para>
+/// </summary>
+public sealed class VehicleInstruments : Behaviour
+{
+    public const string ObjectName = "Instruments";
+    public const float KmhPerMph = 1.609344f;
+
+    private const int MaxMarks = 14;
+    private const int DialSize = 196;
+
+    private static readonly string[] GearLetters = ["R", "N", "1", "2", "3", "4", "5"];
+    private static readonly Lazy<string[]> Numbers = new(() => [.. Enumerable.Range(0, 1000).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+
+    private Dial _speed = null!;
+    private Dial _rpm = null!;
+    private Text _speedText = null!;
+    private Text _unitText = null!;
+    private Text _gearText = null!;
+    private Image _shiftBar = null!;
+    private GameObject _stall = null!;
+
+    private CarRecord? _fittedRecord;
+    private int _fittedOptions = -1;
+    private float _speedScale = 1f;
+    private int _shownSpeed = -1;
+    private int _shownGear = int.MinValue;
+    private bool _shownShifting;
+
+    /// <summary>The vehicle shown; null shows the current player car.</summary>
+    public IGaugeSource? Source { get; set; }
+
+    /// <summary>Whether the speedometer reads miles per hour.</summary>
+    public bool ShowsMph { get; private set; }
+
+    /// <summary>The number on the digital speed readout.</summary>
+    public int ShownSpeed => Math.Max(0, _shownSpeed);
+
+    /// <summary>The letter on the gear card.</summary>
+    public string ShownGear => _gearText.Value;
+
+    /// <summary>Where the tachometer's red zone starts, as a share of its scale.</summary>
+    public float RedZoneStart { get; private set; }
+
+    /// <summary>The needles' angles in degrees clockwise from straight up.</summary>
+    public float SpeedNeedleAngle => _speed.Angle;
+
+    public float RpmNeedleAngle => _rpm.Angle;
+
+    /// <summary>Builds the instruments inside <paramref name="parent"/>, centred on <paramref name="rect"/> (about 540 × 210).</summary>
+    public static VehicleInstruments Build(UiBuilder parent, UiRect rect)
+    {
+        parent.Group(ObjectName, rect).Get(out GameObject root);
+        var ui = Ui.Into(root, parent.Style);
+        var instruments = root.AddComponent<VehicleInstruments>();
+        instruments._speed = Dial.Build(ui, "Speedometer", -170f);
+        instruments._rpm = Dial.Build(ui, "Tachometer", 170f);
+        var speedo = Ui.Into(instruments._speed.Face.GameObject, parent.Style);
+        speedo.Text("SpeedText", "0", UiRect.Center(0f, -42f, 120f, 44f), fontSize: 36, color: ShellPalette.Text, bold: true).Get(out instruments._speedText)
+            .Text("SpeedUnit", "km/h", UiRect.Center(0f, -72f, 100f, 22f), fontSize: 16, color: ShellPalette.MutedText).Get(out instruments._unitText);
+        Ui.Into(instruments._rpm.Face.GameObject, parent.Style)
+            .Text("RpmUnit", "×1000 rpm", UiRect.Center(0f, -56f, 120f, 22f), fontSize: 15, color: ShellPalette.MutedText);
+
+        ui.Card("GearCard", UiRect.Center(0f, -6f, 104f, 132f), new Color(0.06f, 0.09f, 0.15f, 0.9f)).Get(out GameObject card);
+        Ui.Into(card, parent.Style)
+            .Text("GearCaption", "GEAR", UiRect.Top(0f, -16f, 90f, 20f), fontSize: 15, color: ShellPalette.MutedText, bold: true)
+            .Text("GearText", "N", UiRect.Center(0f, -2f, 100f, 80f), fontSize: 68, color: ShellPalette.Gold, bold: true).Get(out instruments._gearText)
+            .Fill("ShiftBar", UiRect.Bottom(0f, 14f, 76f, 8f), FillMethod.Horizontal, 0f, ShellPalette.Go).Get(out instruments._shiftBar)
+            .Text("StallText", "STALLED — I", UiRect.Bottom(0f, -18f, 180f, 26f), fontSize: 18, color: ShellPalette.Red, bold: true).Get(out instruments._stall).Hidden();
+        instruments._shiftBar.GameObject.SetActive(false);
+        return instruments;
+    }
+
+    protected override void Update()
+    {
+        var source = Source ?? CarController.Current;
+        if (source is null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(source.Record, _fittedRecord) || DrivingOptions.Version != _fittedOptions)
+        {
+            Fit(source.Record);
+        }
+        var speed = source.Speed / _speedScale;
+        _speed.Show(speed);
+        var rounded = Math.Clamp((int)MathF.Round(speed), 0, Numbers.Value.Length - 1);
+        if (rounded != _shownSpeed)
+        {
+            _shownSpeed = rounded;
+            _speedText.Value = Numbers.Value[rounded];
+        }
+        _rpm.Show(source.EngineRpm / 1000f);
+
+        var gear = Math.Clamp(source.SelectedGear, -1, 5);
+        var shifting = source.IsShifting;
+        if (gear != _shownGear || shifting != _shownShifting)
+        {
+            _shownGear = gear;
+            _shownShifting = shifting;
+            _gearText.Value = GearLetters[gear + 1];
+            _gearText.Color = shifting ? ShellPalette.Gold.WithAlpha(0.45f) : ShellPalette.Gold;
+            _shiftBar.GameObject.SetActive(shifting);
+        }
+        if (shifting)
+        {
+            _shiftBar.FillAmount = source.ShiftProgress;
+        }
+        if (_stall.ActiveSelf != source.Stalled)
+        {
+            _stall.SetActive(source.Stalled);
+        }
+    }
+
+    /// <summary>Fits both scales to a vehicle's record and the unit setting.</summary>
+    private void Fit(CarRecord record)
+    {
+        _fittedRecord = record;
+        _fittedOptions = DrivingOptions.Version;
+        ShowsMph = DrivingOptions.SpeedInMph;
+        _speedScale = ShowsMph ? KmhPerMph : 1f;
+        _unitText.Value = ShowsMph ? "mph" : "km/h";
+        var top = record.TopSpeedKmh / _speedScale * 1.08f;
+        var step = top > 200f ? 40f : 20f;
+        var full = MathF.Ceiling(top / step) * step;
+        _speed.Fit(full, step, float.PositiveInfinity);
+
+        var redline = record.RedlineRpm / 1000f;
+        var rpmFull = MathF.Ceiling(redline * 1.1f);
+        _rpm.Fit(rpmFull, rpmFull > 12f ? 2f : 1f, redline);
+        RedZoneStart = redline / rpmFull;
+        _shownSpeed = -1;
+    }
+
+    /// <summary>One round dial: its face, numbers and needle.</summary>
+    private sealed class Dial
+    {
+        private readonly Text[] _marks = new Text[MaxMarks];
+        private float _full = 1f;
+
+        private Dial(Image face, Transform needle)
+        {
+            Face = face;
+            Needle = needle;
+        }
+
+        public Image Face { get; }
+
+        public Transform Needle { get; }
+
+        public float Angle { get; private set; } = InstrumentSprites.AngleOf(0f);
+
+        public static Dial Build(UiBuilder ui, string name, float x)
+        {
+            ui.Image(name, UiRect.Center(x, 0f, DialSize, DialSize), Color.White, InstrumentSprites.Face(8, 1f)).Get(out GameObject faceObject);
+            var face = Ui.Into(faceObject, ui.Style);
+            var marks = new Text[MaxMarks];
+            for (var i = 0; i < MaxMarks; i++)
+            {
+                face.Text("Mark" + i, "", UiRect.Center(0f, 0f, 44f, 22f), fontSize: 15, color: ShellPalette.MutedText, bold: true).Get(out marks[i]);
+            }
+            face.Image("Needle", UiRect.Center(0f, 0f, 10f, 84f), Color.White, InstrumentSprites.Needle).Get(out GameObject needle)
+                .Image("Hub", UiRect.Center(0f, 0f, 20f, 20f), ShellPalette.CardEdge, InstrumentSprites.Hub);
+            needle.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.08f);
+            var dial = new Dial(faceObject.GetComponent<Image>()!, needle.Transform);
+            marks.CopyTo(dial._marks, 0);
+            dial.Show(0f);
+            return dial;
+        }
+
+        /// <summary>Sets a scale from 0 to <paramref name="full"/> numbered every <paramref name="step"/>, red from <paramref name="redFrom"/> (in the scale's units; infinity for none).</summary>
+        public void Fit(float full, float step, float redFrom)
+        {
+            _full = MathF.Max(1f, full);
+            var steps = Math.Clamp((int)MathF.Round(_full / step), 1, MaxMarks - 1);
+            Face.Sprite = InstrumentSprites.Face(steps, redFrom / _full);
+            for (var i = 0; i < MaxMarks; i++)
+            {
+                var mark = _marks[i];
+                if (i > steps)
+                {
+                    mark.GameObject.SetActive(false);
+                    continue;
+                }
+                mark.GameObject.SetActive(true);
+                var value = i * step;
+                mark.Value = ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var angle = InstrumentSprites.AngleOf(value / _full) * MathUtil.Deg2Rad;
+                var radius = DialSize * 0.5f - 42f;
+                mark.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(MathF.Sin(angle) * radius, MathF.Cos(angle) * radius);
+            }
+        }
+
+        public void Show(float value)
+        {
+            Angle = InstrumentSprites.AngleOf(value / _full);
+            Needle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Angle * MathUtil.Deg2Rad);
+        }
+    }
+}
