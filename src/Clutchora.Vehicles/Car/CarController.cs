@@ -32,6 +32,9 @@ public sealed class CarController : Behaviour, IGaugeSource
     /// <summary>Brake pedal applied by itself while the driver is locked out.</summary>
     public const float LockedOutBrake = 0.3f;
 
+    /// <summary>With the realistic gearbox, reverse goes in only below this speed (km/h, either way).</summary>
+    public const float MaxReverseEngageSpeed = 5f;
+
     private readonly List<RaycastWheel> _wheels = [];
     private readonly List<RaycastWheel> _driven = [];
     private readonly List<RaycastWheel> _steered = [];
@@ -154,19 +157,80 @@ public sealed class CarController : Behaviour, IGaugeSource
         _ => 0f,
     };
 
-    /// <summary>Requests a gear (−1 reverse, 0 neutral, 1..5); refused, returning false, while a change is under way.</summary>
+    /// <summary>Why the last gear request was refused (<see cref="ShiftRefusal.None"/> when it was taken).</summary>
+    public ShiftRefusal LastRefusal { get; private set; }
+
+    /// <summary>Counts the grinds: changes tried with the realistic gearbox and the clutch up.</summary>
+    public int Grinds { get; private set; }
+
+    /// <summary>The clutch pedal, 0..1 (1 pressed): the driver's with the realistic gearbox.</summary>
+    public float ClutchPedal => Controls.Clutch;
+
+    /// <summary>
+    /// Requests a gear (−1 reverse, 0 neutral, 1..5); refused, returning false, while a change is under
+    /// way, and with the realistic gearbox also into gear with the clutch up (a grind), for a downshift
+    /// that would pass the redline, and for reverse above <see cref="MaxReverseEngageSpeed"/>.
+    /// </summary>
     public bool ShiftTo(int gear)
     {
-        if (gear < Gearbox.Reverse || gear > Gearbox.TopGear)
+        LastRefusal = Refusal(gear);
+        switch (LastRefusal)
         {
-            Log.Warn($"{Name}: gear {gear} does not exist (−1..{Gearbox.TopGear}); ignored.");
-            return false;
+            case ShiftRefusal.NoSuchGear:
+                Log.Warn($"{Name}: gear {gear} does not exist (−1..{Gearbox.TopGear}); ignored.");
+                return false;
+            case ShiftRefusal.None:
+                return Drivetrain.Gearbox.RequestShift(gear);
+            case ShiftRefusal.Grind:
+                Grinds++;
+                return false;
+            default:
+                return false;
         }
-        return Drivetrain.Gearbox.RequestShift(gear);
     }
 
     /// <summary>Starts the engine at idle with no start-up delay.</summary>
     public void StartEngineImmediately() => Drivetrain.StartEngine();
+
+    /// <summary>The ignition: starts a stalled or stopped engine (true), or does nothing while it runs.</summary>
+    public bool Ignition()
+    {
+        if (EngineRunning)
+        {
+            return false;
+        }
+        Drivetrain.StartEngine();
+        return true;
+    }
+
+    private ShiftRefusal Refusal(int gear)
+    {
+        if (gear < Gearbox.Reverse || gear > Gearbox.TopGear)
+        {
+            return ShiftRefusal.NoSuchGear;
+        }
+        if (Drivetrain.Gearbox.IsShifting)
+        {
+            return ShiftRefusal.Shifting;
+        }
+        if (!VehicleSettings.RealisticGearbox || gear == Gearbox.Neutral)
+        {
+            return ShiftRefusal.None;
+        }
+        Drivetrain.ManualClutch = true;
+        Drivetrain.ClutchPedal = Controls.Clutch;
+        if (!Drivetrain.ClutchDown)
+        {
+            return ShiftRefusal.Grind;
+        }
+        if (gear == Gearbox.Reverse)
+        {
+            return MathF.Abs(ForwardSpeed) >= MaxReverseEngageSpeed ? ShiftRefusal.ReverseTooFast : ShiftRefusal.None;
+        }
+        var current = Drivetrain.Gearbox.Gear;
+        var revsInGear = _record.RpmAtSpeed(gear, MathF.Max(0f, ForwardSpeed));
+        return gear < current && revsInGear > _record.RedlineRpm ? ShiftRefusal.OverRev : ShiftRefusal.None;
+    }
 
     public void StopEngine() => Drivetrain.StopEngine();
 
@@ -260,6 +324,8 @@ public sealed class CarController : Behaviour, IGaugeSource
         var drivetrain = Drivetrain;
         var gearbox = drivetrain.Gearbox;
         var forwardKmh = ForwardSpeed;
+        drivetrain.ManualClutch = VehicleSettings.RealisticGearbox;
+        drivetrain.ClutchPedal = Controls.Clutch;
 
         var driver = CanControl;
         var throttle = driver && drivetrain.EngineRunning ? Controls.Throttle : 0f;

@@ -9,6 +9,7 @@ public sealed class CarInputs
 {
     private float _throttle;
     private float _brake;
+    private float _clutch;
 
     /// <summary>Accelerator, 0..1.</summary>
     public float Throttle
@@ -22,6 +23,13 @@ public sealed class CarInputs
     {
         get => _brake;
         set => _brake = Clamp01(value);
+    }
+
+    /// <summary>Clutch pedal, 0 released to 1 pressed (the realistic gearbox reads it).</summary>
+    public float Clutch
+    {
+        get => _clutch;
+        set => _clutch = Clamp01(value);
     }
 
     public bool Handbrake { get; set; }
@@ -43,7 +51,7 @@ public sealed class CarInputs
     /// <summary>Releases every control.</summary>
     public void Release()
     {
-        _throttle = _brake = 0f;
+        _throttle = _brake = _clutch = 0f;
         Handbrake = SteerLeft = SteerRight = false;
         Tilt = 0f;
         Wheel.Held = false;

@@ -13,6 +13,14 @@ public static class VehicleSettings
     /// <summary>When on, cars in a forward gear change between first and fifth by themselves, and a car in neutral takes first when the throttle is pressed.</summary>
     public static bool AutomaticGear { get; set; }
 
+    /// <summary>
+    /// The realistic gearbox: the driver works the clutch pedal, a change into gear needs it down
+    /// (otherwise it grinds and is refused), a downshift past the redline and reverse above
+    /// <see cref="CarController.MaxReverseEngageSpeed"/> are refused, and a closed clutch below the
+    /// stall speed stalls the engine. Off: the automatic clutch and any gear at any time.
+    /// </summary>
+    public static bool RealisticGearbox { get; set; }
+
     /// <summary>The on-screen steering of the cars: touch buttons, tilt or steering wheel.</summary>
     public static ControlScheme ControlScheme { get; set; } = ControlScheme.TouchButtons;
 
@@ -30,6 +38,7 @@ public static class VehicleSettings
     private static void Reset()
     {
         AutomaticGear = false;
+        RealisticGearbox = false;
         ControlScheme = ControlScheme.TouchButtons;
     }
 }

@@ -60,6 +60,13 @@ public sealed record CarRecord
 
     public static CarRecord Default { get; } = new();
 
+    /// <summary>Engine speed at a road speed of <paramref name="kmh"/> in forward gear <paramref name="gear"/> (1..5); 0 for any other gear.</summary>
+    public float RpmAtSpeed(int gear, float kmh)
+    {
+        var perRpm = SpeedAtRpm(gear, 1f);
+        return perRpm <= 0f ? 0f : kmh / perRpm;
+    }
+
     /// <summary>Road speed in km/h at <paramref name="rpm"/> in forward gear <paramref name="gear"/> (1..5).</summary>
     public float SpeedAtRpm(int gear, float rpm)
     {
