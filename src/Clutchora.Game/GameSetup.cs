@@ -29,6 +29,7 @@ public static class GameSetup
         AdsSetup.Create(runtime, host.Options.DataDir);
         // Progress is written at every scene change, so a level's reward survives the game being killed.
         runtime.Scenes.SceneUnloading += _ => runtime.Prefs.Flush();
+        KeyBindings.Current = new KeyBindings(host.Options.DataDir is null ? null : Path.Combine(host.Options.DataDir, KeyBindings.FileName));
         RegisterProbes(runtime.Probes);
     }
 
@@ -37,6 +38,10 @@ public static class GameSetup
         probes.Register("car.speed", () => CarController.Current?.Speed ?? 0f);
         probes.Register("car.gear", () => CarController.Current?.CurrentGear ?? 0);
         probes.Register("car.input", () => CarController.Current?.CanControl ?? false);
+        probes.Register("car.rpm", () => CarController.Current?.EngineRpm ?? 0f);
+        probes.Register("car.stalled", () => CarController.Current?.Stalled ?? false);
+        probes.Register("car.clutch", () => CarController.Current?.ClutchPedal ?? 0f);
+        probes.Register("hud.layout", () => HudLayout.Instance?.Layout ?? HudLayout.Full);
         probes.Register("hud.gear", () => UIManager.gear);
         probes.Register("hud.race", () => UIManager.race);
         probes.Register("hud.turn", () => UIManager.turn);

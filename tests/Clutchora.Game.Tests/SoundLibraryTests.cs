@@ -16,7 +16,8 @@ public sealed class SoundLibraryTests
             Assert.Same(clip, host.Runtime.Audio.GetClip(path));
             Assert.Equal(path, clip.Name);
             Assert.True(clip.Samples!.Max(MathF.Abs) > 0.1f, $"{path} is silent");
-            Assert.InRange(clip.Length, 0.02f, 1f);
+            // Effects are short; the radio's stations are loops of a few seconds.
+            Assert.InRange(clip.Length, 0.02f, path.StartsWith("Audio/Radio/", StringComparison.Ordinal) ? 10f : 1f);
         }
     }
 

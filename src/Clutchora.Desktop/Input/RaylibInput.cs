@@ -28,9 +28,13 @@ public sealed class RaylibInput : IInputSource
     public void Poll(InputFrame frame)
     {
         var keys = frame.KeysHeld;
+        var pad = Rl.Raylib.IsGamepadAvailable(Gamepad);
         for (var i = 1; i < keys.Length; i++)
         {
-            keys[i] = Rl.Raylib.IsKeyDown(KeyMap.ToRaylib((Key)i));
+            var key = (Key)i;
+            keys[i] = key >= Key.PadA
+                ? pad && Rl.Raylib.IsGamepadButtonDown(Gamepad, KeyMap.ToGamepad(key))
+                : Rl.Raylib.IsKeyDown(KeyMap.ToRaylib(key));
         }
         frame.PointerPosition = Rl.Raylib.GetMousePosition();
         frame.PointerHeld = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
@@ -39,13 +43,19 @@ public sealed class RaylibInput : IInputSource
         frame.ScreenHeight = Rl.Raylib.GetScreenHeight();
 
         var stick = Vector2.Zero;
-        if (Rl.Raylib.IsGamepadAvailable(Gamepad))
+        var triggers = Vector2.Zero;
+        if (pad)
         {
             stick = new Vector2(
                 DeadZone(Rl.Raylib.GetGamepadAxisMovement(Gamepad, Rl.GamepadAxis.LeftX)),
                 -DeadZone(Rl.Raylib.GetGamepadAxisMovement(Gamepad, Rl.GamepadAxis.LeftY)));
+            // Triggers report −1 released to 1 pulled, but 0 until first touched: only the far half of the pull counts.
+            triggers = new Vector2(
+                Math.Clamp(Rl.Raylib.GetGamepadAxisMovement(Gamepad, Rl.GamepadAxis.LeftTrigger), 0f, 1f),
+                Math.Clamp(Rl.Raylib.GetGamepadAxisMovement(Gamepad, Rl.GamepadAxis.RightTrigger), 0f, 1f));
         }
         frame.Stick = stick;
+        frame.Triggers = triggers;
 
         var target = stick.X * FullTilt;
         _tilt = MathUtil.MoveTowards(_tilt, target, TiltRate * Rl.Raylib.GetFrameTime());

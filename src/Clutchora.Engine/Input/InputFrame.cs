@@ -21,6 +21,9 @@ public sealed class InputFrame
     /// <summary>Left stick of the first gamepad, each axis -1..1 (Y up positive).</summary>
     public Vector2 Stick { get; set; }
 
+    /// <summary>The first gamepad's triggers, each 0 released to 1 pulled: X left, Y right.</summary>
+    public Vector2 Triggers { get; set; }
+
     /// <summary>Device tilt as acceleration in g: X sideways (right positive), Y up, Z forward.</summary>
     public Vector3 Tilt { get; set; }
 
@@ -38,6 +41,7 @@ public sealed class InputFrame
         PointerHeld = other.PointerHeld;
         Scroll = other.Scroll;
         Stick = other.Stick;
+        Triggers = other.Triggers;
         Tilt = other.Tilt;
         TypedText = other.TypedText;
         ScreenWidth = other.ScreenWidth;

@@ -45,6 +45,9 @@ public sealed class InputState
 
     public Vector2 Stick => _current.Stick;
 
+    /// <summary>The gamepad's triggers, 0..1: X left, Y right.</summary>
+    public Vector2 Triggers => _current.Triggers;
+
     public bool AnyKeyDown
     {
         get

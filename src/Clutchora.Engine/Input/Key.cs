@@ -1,6 +1,9 @@
 namespace Clutchora.Engine;
 
-/// <summary>Keyboard keys the game reads; the desktop host maps its own key codes onto these.</summary>
+/// <summary>
+/// Keyboard keys the game reads, and the first gamepad's buttons (the Pad keys: A, B, X, Y, the
+/// d-pad, start, back and the shoulder buttons); the desktop host maps its own codes onto these.
+/// </summary>
 public enum Key
 {
     None,
@@ -11,4 +14,5 @@ public enum Key
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equals, Comma, Period,
+    PadA, PadB, PadX, PadY, PadUp, PadDown, PadLeft, PadRight, PadStart, PadBack, PadLeftShoulder, PadRightShoulder,
 }

@@ -143,6 +143,7 @@ public sealed partial class UIManager : Behaviour, IEngineSoundGate
 
     protected override void Start()
     {
+        VehicleSettings.RealisticGearbox = DrivingOptions.RealisticGearbox;
         if (GameModes.IsBike(GameModes.Current))
         {
             SoundOn();
@@ -233,6 +234,11 @@ public sealed partial class UIManager : Behaviour, IEngineSoundGate
                 lessons.Reversegear = true;
                 Log.Info("Level 6 hit");
             }
+        }
+        if (VehicleSettings.RealisticGearbox)
+        {
+            // The realistic gearbox has a pedal (ClutchPedal), held rather than toggled.
+            return;
         }
         var wasPressed = clutch;
         clutch = !clutch;

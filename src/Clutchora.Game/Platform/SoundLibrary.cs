@@ -19,9 +19,15 @@ public static class SoundLibrary
     public const string Crash = "Audio/Crash";
     public const string Click = "Audio/Click";
     public const string Beep = "Audio/Beep";
+    public const string Grind = "Audio/Grind";
+
+    /// <summary>The car radio's stations: looping tunes of a few seconds.</summary>
+    public const string RadioPop = "Audio/Radio/Pop";
+    public const string RadioJazz = "Audio/Radio/Jazz";
+    public const string RadioChill = "Audio/Radio/Chill";
 
     /// <summary>Paths of every sound, in the order they are registered.</summary>
-    public static readonly string[] Paths = [Engine, IndicatorTick, Horn, Chime, Crash, Click, Beep];
+    public static readonly string[] Paths = [Engine, IndicatorTick, Horn, Chime, Crash, Click, Beep, Grind, RadioPop, RadioJazz, RadioChill];
 
     /// <summary>Makes every sound and registers it with the runtime's resources and audio.</summary>
     public static void Register(Runtime runtime)
@@ -44,6 +50,10 @@ public static class SoundLibrary
         Crash => CrashClip(path),
         Click => AudioClip.Generate(path, 0.03f, t => Sine(2400f, t) * MathF.Exp(-t * 200f) * 0.6f, SampleRate),
         Beep => AudioClip.Generate(path, 0.15f, t => Sine(1000f, t) * Math.Min(1f, (0.15f - t) * 60f) * 0.5f, SampleRate),
+        Grind => GrindClip(path),
+        RadioPop => Tune(path, 128f, [0, 4, 7, 12, 7, 4, 9, 5], 261.63f, Square),
+        RadioJazz => Tune(path, 96f, [0, 3, 7, 10, 9, 5, 2, 7], 220f, Sine),
+        RadioChill => Tune(path, 80f, [0, 7, 5, 3, 0, 10, 7, 5], 196f, Sine),
         _ => throw new ArgumentException($"No sound '{path}'.", nameof(path)),
     };
 
@@ -57,6 +67,30 @@ public static class SoundLibrary
 
     private static float ChimeWave(float t) =>
         (Sine(880f, t) * MathF.Exp(-t * 6f) + (t > 0.12f ? Sine(1320f, t) * MathF.Exp(-(t - 0.12f) * 6f) : 0f)) * 0.45f;
+
+    /// <summary>Gears grinding: a rasp of noise over a fast sawtooth, fading in a third of a second.</summary>
+    private static AudioClip GrindClip(string path)
+    {
+        var random = new Random(11);
+        return AudioClip.Generate(path, 0.35f, t =>
+            ((float)(random.NextDouble() * 2 - 1) * 0.5f + 0.35f * (2f * (t * 310f % 1f) - 1f)) * MathF.Exp(-t * 6f) * (0.6f + 0.4f * Square(37f, t)), SampleRate);
+    }
+
+    /// <summary>A station's loop: eight notes of a tune (semitones over <paramref name="root"/>) over a bass on the root, one note a beat.</summary>
+    private static AudioClip Tune(string path, float bpm, int[] notes, float root, Func<float, float, float> voice)
+    {
+        var beat = 60f / bpm;
+        var length = beat * notes.Length;
+        return AudioClip.Generate(path, length, t =>
+        {
+            var index = (int)(t / beat) % notes.Length;
+            var within = t % beat;
+            var hz = root * MathF.Pow(2f, notes[index] / 12f);
+            var envelope = MathF.Exp(-within * 5f) * MathF.Min(1f, within * 200f);
+            var bass = Sine(root * 0.5f, t) * 0.25f;
+            return (voice(hz, t) * 0.22f * envelope) + bass * (0.6f + 0.4f * MathF.Exp(-within * 3f));
+        }, SampleRate);
+    }
 
     private static AudioClip CrashClip(string path)
     {

@@ -41,6 +41,8 @@ public static class DrivingHud
         var layout = canvas.Root.AddComponent<HudLayout>();
         layout.pads = [gate, pedals, steering, indicators];
         layout.strip = KeyStrip(canvas);
+        GearboxNotice(canvas, hud);
+        Radio(canvas, hud);
         canvas.Text("SpeedViolation", "SLOW DOWN!", UiRect.Top(0, -250, 500, 70), fontSize: 44, color: HudPalette.Brake, bold: true)
             .Get(out GameObject speedViolation).Hidden();
         hud.speedViolation = speedViolation;
@@ -124,7 +126,8 @@ public static class DrivingHud
         brake.OnRelease.AddListener(hud.OnBrakeReleased);
         brake.OnRelease.AddListener(() => controls.BrakePedal(false));
         pedals.Button("Clutch", "", UiRect.BottomRight(-346, 84, 124, 128), hud.OnClutchClicked, HudSprites.Load(HudSprites.ClutchPath), Color.White)
-            .Add<KeyShortcut>(s => s.action = DrivingAction.Clutch);
+            .Add<KeyShortcut>(s => s.action = DrivingAction.Clutch)
+            .Add<ClutchPedal>();
         Caption(pedals.Last!, "CLUTCH", HudPalette.ButtonText);
         KeyHint(pedals.Last!, DrivingAction.Clutch);
         return pedals.Root;
@@ -198,6 +201,51 @@ public static class DrivingHud
                 .Text("Caption" + i, caption, UiRect.Center(left + 90f + (cell - 92f) * 0.5f, 0, cell - 92f, 30), fontSize: 14, TextAnchor.MiddleLeft, ShellPalette.MutedText, bold: true);
         }
         return strip.Hidden().Root;
+    }
+
+    /// <summary>The ignition and radio keys, and the line above the instruments that tells why the gearbox refused a change.</summary>
+    private static void GearboxNotice(UiBuilder canvas, UIManager hud)
+    {
+        canvas.Text("GearboxNotice", "", UiRect.Bottom(-20, 285, 640, 40), fontSize: 26, color: HudPalette.Accent, bold: true).Get(out Text notice).Hidden();
+        var grind = hud.GameObject.AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.ClipName = SoundLibrary.Grind;
+        });
+        hud.GameObject.AddComponent<DrivingKeys>(k =>
+        {
+            k.notice = notice;
+            k.grindSound = grind;
+        });
+    }
+
+    /// <summary>The car radio: off, then three stations, changed with the radio key; the station's name shows for a moment.</summary>
+    private static void Radio(UiBuilder canvas, UIManager hud)
+    {
+        canvas.Text("RadioText", "", UiRect.Top(0, -100, 400, 34), fontSize: 22, color: ShellPalette.MutedText, bold: true).Get(out Text label).Hidden();
+        var radio = new GameObject(hud.Runtime, "Radio");
+        radio.Transform.SetParent(hud.Transform);
+        (string Name, string? Clip)[] stations = [("OFF", null), ("POP FM", SoundLibrary.RadioPop), ("JAZZ FM", SoundLibrary.RadioJazz), ("CHILL FM", SoundLibrary.RadioChill)];
+        var sources = new AudioSource[stations.Length];
+        for (var i = 0; i < stations.Length; i++)
+        {
+            var (name, clip) = stations[i];
+            var station = new GameObject(hud.Runtime, name);
+            station.Transform.SetParent(radio.Transform);
+            sources[i] = station.AddComponent<AudioSource>(s =>
+            {
+                s.PlayOnAwake = false;
+                s.Loop = true;
+                s.Volume = 0.5f;
+                s.ClipName = clip;
+            });
+        }
+        var script = radio.AddComponent<RadioScript>(r =>
+        {
+            r.radioSounds = sources;
+            r.stationLabel = label;
+        });
+        hud.GameObject.GetComponent<DrivingKeys>()!.radio = script;
     }
 
     private static void ObjectiveBanner(UiBuilder canvas, UIManager hud)

@@ -163,6 +163,9 @@ public sealed class CarController : Behaviour, IGaugeSource
     /// <summary>Counts the grinds: changes tried with the realistic gearbox and the clutch up.</summary>
     public int Grinds { get; private set; }
 
+    /// <summary>Counts the requests the realistic gearbox refused (grinds, over-revs, reverse on the move).</summary>
+    public int Refusals { get; private set; }
+
     /// <summary>The clutch pedal, 0..1 (1 pressed): the driver's with the realistic gearbox.</summary>
     public float ClutchPedal => Controls.Clutch;
 
@@ -181,10 +184,11 @@ public sealed class CarController : Behaviour, IGaugeSource
                 return false;
             case ShiftRefusal.None:
                 return Drivetrain.Gearbox.RequestShift(gear);
-            case ShiftRefusal.Grind:
-                Grinds++;
+            case ShiftRefusal.Shifting:
                 return false;
             default:
+                Refusals++;
+                Grinds += LastRefusal == ShiftRefusal.Grind ? 1 : 0;
                 return false;
         }
     }
