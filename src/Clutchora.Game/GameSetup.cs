@@ -24,6 +24,7 @@ public static class GameSetup
         var utility = new GameObject(runtime, nameof(MainUtility));
         runtime.Scenes.DontDestroyOnLoad(utility);
         utility.AddComponent<MainUtility>();
+        utility.AddComponent<UiNavigator>();
         SoundLibrary.Register(runtime);
         PuzzleFeedback.Sink = new PuzzleSoundSink(runtime);
         AdsSetup.Create(runtime, host.Options.DataDir);

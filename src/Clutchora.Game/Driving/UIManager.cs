@@ -77,6 +77,12 @@ public sealed partial class UIManager : Behaviour, IEngineSoundGate
 
     public bool IsEngineOn { get; set; }
 
+    /// <summary>True while a dialog is up over the driving (pause, control choice, a video offer): the menu keys work then.</summary>
+    public bool DialogOpen =>
+        pauseDialog is { ActiveInHierarchy: true }
+        || ChangeControlPanel is { ActiveInHierarchy: true }
+        || GameObject.GetComponent<Rewarded_Video>()?.RewardedPanel is { ActiveInHierarchy: true };
+
     public static readonly string[] ObjectiveTexts =
     [
         "DRIVE CAR TO THE PARKING SPOT WHILE FOLLOWING ALL TRAFFIC LAWS.",

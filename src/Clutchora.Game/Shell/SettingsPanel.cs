@@ -6,8 +6,10 @@ namespace Clutchora.Game;
 /// Builds the settings screen: an inactive full-screen panel "SettingsPanel" with the graphics
 /// toggles of <see cref="Settings"/> ("ShaftToggle", "ColorGradingToggle", "BloomToggle",
 /// "ShowFPSToggle", "VSyncToggle"), the parking steering choice of <see cref="ControlsSelection"/>
-/// ("SteeringChoice", "ArrowsChoice") and the close button "SettingsClose". The screen that owns
-/// the canvas opens it by activating the panel.
+/// ("SteeringChoice", "ArrowsChoice"), the driving options ("SpeedUnitChoice", "OnScreenControlsChoice",
+/// "GearboxChoice", each pressed to take the next value), the key rebinding button "KeysButton" with its
+/// panel, and the close button "SettingsClose". The screen that owns the canvas opens it by activating
+/// the panel.
 /// </summary>
 public static class SettingsPanel
 {
@@ -26,18 +28,19 @@ public static class SettingsPanel
         var settings = root.AddComponent<Settings>();
         panel.Text("SettingsTitle", "SETTINGS", UiRect.Top(0, -105, 600, 70), fontSize: 48, color: Heading, bold: true)
             .Button(CloseName, "CLOSE", UiRect.TopRight(-110, -60, 170, 66), () => root.SetActive(false))
-            .Text("GraphicsHeading", "GRAPHICS", UiRect.Center(-300, 170, 460, 50), fontSize: 32, color: Heading, bold: true)
-            .Toggle("ShaftToggle", "Sun shafts", UiRect.Center(-300, 100, 460, 54), false, _ => settings.Set_Shaft()).Get(out Toggle shaft)
-            .Toggle("ColorGradingToggle", "Colour grading", UiRect.Center(-300, 30, 460, 54), false, _ => settings.Set_colorGrading()).Get(out Toggle grading)
-            .Toggle("BloomToggle", "Bloom", UiRect.Center(-300, -40, 460, 54), false, _ => settings.Set_bloom()).Get(out Toggle bloom)
-            .Toggle("ShowFPSToggle", "Frame-rate counter", UiRect.Center(-300, -110, 460, 54), false, _ => settings.Set_ShowFPS()).Get(out Toggle fps)
-            .Toggle("VSyncToggle", "Vertical sync", UiRect.Center(-300, -180, 460, 54), false, _ => settings.Set_vSync()).Get(out Toggle sync)
-            .Text("SteeringHeading", "PARKING STEERING", UiRect.Center(300, 170, 460, 50), fontSize: 32, color: Heading, bold: true);
+            .Text("GraphicsHeading", "GRAPHICS", UiRect.Center(-420, 170, 380, 50), fontSize: 32, color: Heading, bold: true)
+            .Toggle("ShaftToggle", "Sun shafts", UiRect.Center(-420, 100, 380, 54), false, _ => settings.Set_Shaft()).Get(out Toggle shaft)
+            .Toggle("ColorGradingToggle", "Colour grading", UiRect.Center(-420, 30, 380, 54), false, _ => settings.Set_colorGrading()).Get(out Toggle grading)
+            .Toggle("BloomToggle", "Bloom", UiRect.Center(-420, -40, 380, 54), false, _ => settings.Set_bloom()).Get(out Toggle bloom)
+            .Toggle("ShowFPSToggle", "Frame-rate counter", UiRect.Center(-420, -110, 380, 54), false, _ => settings.Set_ShowFPS()).Get(out Toggle fps)
+            .Toggle("VSyncToggle", "Vertical sync", UiRect.Center(-420, -180, 380, 54), false, _ => settings.Set_vSync()).Get(out Toggle sync)
+            .Text("SteeringHeading", "PARKING STEERING", UiRect.Center(0, 170, 380, 50), fontSize: 32, color: Heading, bold: true);
         var steering = root.AddComponent<ControlsSelection>();
-        panel.Image("SteeringChoiceGlow", UiRect.Center(300, 90, 392, 92), Glow).Get(out GameObject steeringGlow)
-            .Button("SteeringChoice", "STEERING WHEEL", UiRect.Center(300, 90, 380, 80), () => steering.ChangeControls(0))
-            .Image("ArrowsChoiceGlow", UiRect.Center(300, -30, 392, 92), Glow).Get(out GameObject arrowsGlow)
-            .Button("ArrowsChoice", "ARROW BUTTONS", UiRect.Center(300, -30, 380, 80), () => steering.ChangeControls(1));
+        panel.Image("SteeringChoiceGlow", UiRect.Center(0, 90, 352, 92), Glow).Get(out GameObject steeringGlow)
+            .Button("SteeringChoice", "STEERING WHEEL", UiRect.Center(0, 90, 340, 80), () => steering.ChangeControls(0))
+            .Image("ArrowsChoiceGlow", UiRect.Center(0, -30, 352, 92), Glow).Get(out GameObject arrowsGlow)
+            .Button("ArrowsChoice", "ARROW BUTTONS", UiRect.Center(0, -30, 340, 80), () => steering.ChangeControls(1));
+        DrivingOptionsColumn(panel, root);
         settings.Shaft = shaft;
         settings.colorGrading = grading;
         settings.bloom = bloom;
@@ -46,5 +49,30 @@ public static class SettingsPanel
         steering.ControlButtons = [steeringGlow, arrowsGlow];
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The driving options, each a button showing its value that takes the next one when pressed, and the keys panel.</summary>
+    private static void DrivingOptionsColumn(UiBuilder panel, GameObject root)
+    {
+        panel.Text("DrivingHeading", "DRIVING", UiRect.Center(420, 170, 380, 50), fontSize: 32, color: Heading, bold: true);
+        Choice(panel, "SpeedUnitChoice", 100, () => "SPEED: " + (DrivingOptions.SpeedInMph ? "MPH" : "KM/H"), () => DrivingOptions.SpeedInMph = !DrivingOptions.SpeedInMph);
+        Choice(panel, "OnScreenControlsChoice", 25, () => "ON-SCREEN CONTROLS: " + DrivingOptions.OnScreenControls.ToString().ToUpperInvariant(),
+            () => DrivingOptions.OnScreenControls = (OnScreenControls)(((int)DrivingOptions.OnScreenControls + 1) % 3));
+        Choice(panel, "GearboxChoice", -50, () => "GEARBOX: " + (DrivingOptions.RealisticGearbox ? "REALISTIC" : "SIMPLE"), () => DrivingOptions.RealisticGearbox = !DrivingOptions.RealisticGearbox);
+        var keys = KeyBindingsPanel.Build(root);
+        panel.GameButton("KeysButton", "DRIVING KEYS", UiRect.Center(420, -135, 340, 70), () => keys.SetActive(true), ShellPalette.Blue, 26);
+    }
+
+    private static void Choice(UiBuilder panel, string name, float y, Func<string> caption, Action next)
+    {
+        panel.GameButton(name, caption(), UiRect.Center(420, y, 380, 64), null, ShellPalette.Grey, 20).Get(out GameObject button);
+        var shadow = button.Transform.Find("Shadow")!.GameObject.GetComponent<Text>()!;
+        var label = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        button.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            next();
+            label.Value = shadow.Value = caption();
+        });
+        button.AddComponent<InvokeEventsOnEnable>(e => e.eventsOnEnable.AddListener(() => label.Value = shadow.Value = caption()));
     }
 }
