@@ -37,6 +37,8 @@ public static class WindowedRun
             return 1;
         }
         window.AttachTo(host);
+        // A script's input stands in for the devices: it must report the window's size, or the UI is laid out for the default one.
+        host.Input.SetScreenSize(desktop.Width, desktop.Height);
         host.Boot(scene);
         var runner = new ScriptRunner(host, Console.Out)
         {

@@ -21,7 +21,7 @@ public sealed class VehicleInstruments : Behaviour
     public const float KmhPerMph = 1.609344f;
 
     private const int MaxMarks = 14;
-    private const int DialSize = 196;
+    private const int DialSize = 190;
 
     private static readonly string[] GearLetters = ["R", "N", "1", "2", "3", "4", "5"];
     private static readonly Lazy<string[]> Numbers = new(() => [.. Enumerable.Range(0, 1000).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
@@ -61,14 +61,14 @@ public sealed class VehicleInstruments : Behaviour
 
     public float RpmNeedleAngle => _rpm.Angle;
 
-    /// <summary>Builds the instruments inside <paramref name="parent"/>, centred on <paramref name="rect"/> (about 540 × 210).</summary>
+    /// <summary>Builds the instruments inside <paramref name="parent"/>, centred on <paramref name="rect"/> (about 520 × 200).</summary>
     public static VehicleInstruments Build(UiBuilder parent, UiRect rect)
     {
         parent.Group(ObjectName, rect).Get(out GameObject root);
         var ui = Ui.Into(root, parent.Style);
         var instruments = root.AddComponent<VehicleInstruments>();
-        instruments._speed = Dial.Build(ui, "Speedometer", -170f);
-        instruments._rpm = Dial.Build(ui, "Tachometer", 170f);
+        instruments._speed = Dial.Build(ui, "Speedometer", -160f);
+        instruments._rpm = Dial.Build(ui, "Tachometer", 160f);
         var speedo = Ui.Into(instruments._speed.Face.GameObject, parent.Style);
         speedo.Text("SpeedText", "0", UiRect.Center(0f, -42f, 120f, 44f), fontSize: 36, color: ShellPalette.Text, bold: true).Get(out instruments._speedText)
             .Text("SpeedUnit", "km/h", UiRect.Center(0f, -72f, 100f, 22f), fontSize: 16, color: ShellPalette.MutedText).Get(out instruments._unitText);

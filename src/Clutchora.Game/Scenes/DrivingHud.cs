@@ -35,7 +35,7 @@ public static class DrivingHud
         var (steering, steerButtons, wheel) = Steering(canvas, controls);
         var indicators = Indicators(canvas, hud);
         ControlChoice(canvas, hud);
-        var instruments = VehicleInstruments.Build(canvas, UiRect.Bottom(-20f, 150f, 540f, 210f));
+        var instruments = VehicleInstruments.Build(canvas, UiRect.Bottom(-40f, 148f, 520f, 200f));
         instruments.GameObject.SetActive(false);
         hud.Controls.Add(instruments.GameObject);
         var layout = canvas.Root.AddComponent<HudLayout>();
@@ -189,18 +189,29 @@ public static class DrivingHud
             ("IGNITION", [DrivingAction.Ignition]), ("PAUSE", [DrivingAction.Pause]),
         ];
         var strip = canvas.Panel("KeyStrip", UiRect.BottomBar(StripHeight), new Color(0.03f, 0.05f, 0.09f, 0.8f));
-        var cell = 1280f / hints.Length;
+        const float perChar = 9f;
+        var pills = new float[hints.Length];
+        var captions = new float[hints.Length];
+        var total = 0f;
+        for (var i = 0; i < hints.Length; i++)
+        {
+            pills[i] = MathF.Max(44f, 26f + perChar * KeyStripLabel.Format(KeyBindings.Current, hints[i].Actions).Length);
+            captions[i] = perChar * hints[i].Caption.Length + 14f;
+            total += pills[i] + captions[i] + 14f;
+        }
+        var x = -total * 0.5f;
         for (var i = 0; i < hints.Length; i++)
         {
             var (caption, actions) = hints[i];
-            var left = -640f + cell * i;
-            strip.Card("Hint" + i, UiRect.Center(left + 46f, 0, 76, 30), KeyPill)
+            strip.Card("Hint" + i, UiRect.Center(x + pills[i] * 0.5f, 0, pills[i], 30), KeyPill, 10f)
                 .Text("Keys", "", UiRect.Fill, fontSize: 16, color: ShellPalette.Gold, bold: true)
                 .Add<KeyStripLabel>(l => l.actions = actions)
             .End()
-                .Text("Caption" + i, caption, UiRect.Center(left + 90f + (cell - 92f) * 0.5f, 0, cell - 92f, 30), fontSize: 14, TextAnchor.MiddleLeft, ShellPalette.MutedText, bold: true);
+                .Text("Caption" + i, caption, UiRect.Center(x + pills[i] + 6f + captions[i] * 0.5f, 0, captions[i], 30), fontSize: 14, TextAnchor.MiddleLeft, ShellPalette.MutedText, bold: true);
+            x += pills[i] + captions[i] + 14f;
         }
-        return strip.Hidden().Root;
+        strip.Root.SetActive(false);
+        return strip.Root;
     }
 
     /// <summary>The ignition and radio keys, and the line above the instruments that tells why the gearbox refused a change.</summary>

@@ -36,13 +36,13 @@ public static class KeyBindingsPanel
             var column = i / rows;
             var row = i % rows;
             var x = column == 0 ? -300f : 300f;
-            var y = 185f - row * 56f;
+            var y = 190f - row * 53f;
             panel.Text("Caption" + action, KeyBindings.Caption(action), UiRect.Center(x - 90f, y, 300f, 48f), fontSize: 22, TextAnchor.MiddleLeft, ShellPalette.Text, bold: true)
                 .GameButton(ButtonName(action), KeyBindings.Current.LabelOf(action), UiRect.Center(x + 150f, y, 150f, 48f), () => rebinder.Listen(action), ShellPalette.Blue, 22)
                 .Get(out GameObject button);
             labels[i] = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         }
-        panel.GameButton(ResetName, "RESET TO DEFAULTS", UiRect.Bottom(0, 50, 360, 70), rebinder.ResetAll, ShellPalette.Red, 24);
+        panel.GameButton(ResetName, "RESET TO DEFAULTS", UiRect.Bottom(0, 42, 360, 64), rebinder.ResetAll, ShellPalette.Red, 24);
         rebinder.message = message;
         rebinder.keyLabels = labels;
         root.SetActive(false);

@@ -61,6 +61,7 @@ public static class SettingsPanel
         Choice(panel, "GearboxChoice", -50, () => "GEARBOX: " + (DrivingOptions.RealisticGearbox ? "REALISTIC" : "SIMPLE"), () => DrivingOptions.RealisticGearbox = !DrivingOptions.RealisticGearbox);
         var keys = KeyBindingsPanel.Build(root);
         panel.GameButton("KeysButton", "DRIVING KEYS", UiRect.Center(420, -135, 340, 70), () => keys.SetActive(true), ShellPalette.Blue, 26);
+        keys.Transform.SetAsLastSibling();
     }
 
     private static void Choice(UiBuilder panel, string name, float y, Func<string> caption, Action next)
