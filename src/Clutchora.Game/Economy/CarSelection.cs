@@ -19,7 +19,7 @@ namespace Clutchora.Game;
 /// "CarID" is written only when an owned car is selected, so browsing a locked car and leaving keeps
 /// the last car the player really has.
 /// </summary>
-public sealed class CarSelection : Behaviour
+public sealed class CarSelection : Behaviour, IEscapeHandler
 {
     public const float SelectDelay = 4f;
     public const float OpenWorldDelay = 2f;

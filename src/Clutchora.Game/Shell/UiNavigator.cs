@@ -255,9 +255,13 @@ public sealed class UiNavigator : Behaviour
         }
     }
 
-    /// <summary>True when a key shortcut on screen already works with Esc (the driving HUD's pause and resume).</summary>
+    /// <summary>True when the screen answers Esc itself: an active <see cref="IEscapeHandler"/>, or a key shortcut on screen that works with Esc (the driving HUD's pause and resume).</summary>
     private bool ScreenAnswersEscape()
     {
+        if (Runtime.FindObjectOfType<IEscapeHandler>() is Behaviour { IsActiveAndEnabled: true })
+        {
+            return true;
+        }
         foreach (var shortcut in Runtime.FindObjectsOfType<KeyShortcut>())
         {
             if (shortcut.Answers(Key.Escape))
