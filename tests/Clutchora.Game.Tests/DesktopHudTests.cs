@@ -174,12 +174,14 @@ public sealed class DesktopHudTests : IDisposable
         Assert.Equal(true, Probe("car.stalled"));
         Assert.Equal(0f, Probe("car.rpm"));
         Assert.NotNull(host.Runtime.Find("StallText"));
+        Assert.NotNull(host.Runtime.Find("Ignition"));
 
         host.Input.SetKey(Key.C, true);
         host.Wait(0.5f);
         host.PressKey(Key.I);
         host.Wait(0.5f);
         Assert.Equal(false, Probe("car.stalled"));
+        Assert.Null(host.Runtime.Find("Ignition"));
         Assert.True((float)Probe("car.rpm")! > 500f);
 
         host.Input.SetKey(Key.W, true);
@@ -188,6 +190,20 @@ public sealed class DesktopHudTests : IDisposable
         host.Wait(3.5f);
         Assert.Equal(false, Probe("car.stalled"));
         Assert.True((float)Probe("car.speed")! > 10f, $"pulling away on the keys: {Probe("car.speed")} km/h");
+
+        host.Runtime.Scenes.LoadScene(StreetScenes.AfterStreet);
+        host.Frames(2);
+        Assert.False(VehicleSettings.RealisticGearbox, "cars driven without the HUD keep the automatic clutch");
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    public void The_realistic_gearbox_needs_the_setting_and_the_manual_gear_type(int gearbox, int gearType, bool realistic)
+    {
+        Start((ProgressKeys.GearboxMode, gearbox), (ProgressKeys.GearType, gearType));
+        Assert.Equal(realistic, VehicleSettings.RealisticGearbox);
     }
 
     [Fact]

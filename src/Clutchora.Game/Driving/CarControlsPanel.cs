@@ -7,7 +7,8 @@ namespace Clutchora.Game;
 /// The car's own on-screen controls: race and brake pedals, steering buttons, the steering wheel and
 /// the tilt reading, fed into the current car's inputs. Shows the steering set of the chosen scheme.
 /// The bound steering keys steer with every scheme: they hold the steering buttons, tilt the car
-/// as a device would (easing in and out), or turn the steering wheel.
+/// as a device would (easing in and out), or turn the steering wheel. A gamepad's stick tilts
+/// through the device reading, and turns the wheel or works the steering buttons in those schemes.
 /// </summary>
 public sealed class CarControlsPanel : Behaviour
 {
@@ -21,8 +22,12 @@ public sealed class CarControlsPanel : Behaviour
     public GameObject? steerButtons;
     public GameObject? steeringWheel;
 
+    /// <summary>How far the stick must lean to work a steering button.</summary>
+    public const float StickButton = 0.3f;
+
     private float _keyTilt;
     private bool _keyTurnsWheel;
+    private bool _stickSteers;
 
     private ControlScheme _shown = (ControlScheme)(-1);
 
@@ -42,9 +47,14 @@ public sealed class CarControlsPanel : Behaviour
         if (CarController.Current is { } car)
         {
             car.Controls.Tilt = Math.Clamp(Input.Acceleration.X + _keyTilt, -1f, 1f);
+            var stick = Input.Stick.X;
             if (scheme == ControlScheme.SteeringWheel)
             {
-                TurnWheel(car.Controls.Wheel, keys);
+                TurnWheel(car.Controls.Wheel, keys != 0f ? keys : stick);
+            }
+            else if (scheme == ControlScheme.TouchButtons)
+            {
+                StickButtons(car.Controls, stick);
             }
         }
         if (scheme != _shown)
@@ -72,6 +82,22 @@ public sealed class CarControlsPanel : Behaviour
             }
         }
         return false;
+    }
+
+    /// <summary>The stick holds a steering button while it leans that way, and lets go once it is back.</summary>
+    private void StickButtons(CarInputs controls, float stick)
+    {
+        if (MathF.Abs(stick) >= StickButton)
+        {
+            _stickSteers = true;
+            controls.SteerLeft = stick < 0f;
+            controls.SteerRight = stick > 0f;
+        }
+        else if (_stickSteers)
+        {
+            _stickSteers = false;
+            controls.SteerLeft = controls.SteerRight = false;
+        }
     }
 
     private void TurnWheel(SteeringWheelWidget wheel, float keys)

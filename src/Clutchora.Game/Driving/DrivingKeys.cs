@@ -4,8 +4,9 @@ using Clutchora.Vehicles;
 namespace Clutchora.Game;
 
 /// <summary>
-/// The driving keys that have no pad of their own, and the gearbox's answers: the ignition restarts
-/// a stalled engine, the radio key changes station, and a change the realistic gearbox refuses
+/// The driving keys that have no pad of their own, and the gearbox's answers: the on-screen ignition
+/// key (worked by the bound ignition key too) shows while the engine has stalled and restarts it,
+/// the radio key changes station, and a change the realistic gearbox refuses
 /// (a grind, an over-rev downshift, reverse on the move) is heard and told for a moment in
 /// <see cref="notice"/>. Keys do nothing while the game is paused.
 /// <para>States: quiet, telling (a notice shown, hidden after <see cref="NoticeSeconds"/>).</para>
@@ -18,9 +19,13 @@ public sealed class DrivingKeys : Behaviour
     public AudioSource? grindSound;
     public RadioScript? radio;
 
+    /// <summary>The on-screen ignition key, shown while the engine has stalled.</summary>
+    public GameObject? ignitionButton;
+
     private CarController? _watched;
     private int _grinds;
     private int _refusals;
+    private bool _wasStalled;
 
     public void HideNotice() => notice?.GameObject.SetActive(false);
 
@@ -33,13 +38,19 @@ public sealed class DrivingKeys : Behaviour
             _grinds = car?.Grinds ?? 0;
             _refusals = car?.Refusals ?? 0;
         }
+        var stalled = car?.Stalled ?? false;
+        if (ignitionButton is not null && ignitionButton.ActiveSelf != stalled)
+        {
+            ignitionButton.SetActive(stalled);
+        }
+        if (_wasStalled && !stalled && car is { EngineRunning: true })
+        {
+            Tell("ENGINE STARTED");
+        }
+        _wasStalled = stalled;
         if (Time.TimeScale == 0f || car is null)
         {
             return;
-        }
-        if (Pressed(DrivingAction.Ignition) && car.Ignition())
-        {
-            Tell("ENGINE STARTED");
         }
         if (Pressed(DrivingAction.Radio))
         {

@@ -5,7 +5,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The keys of the driving actions: one rebindable key per action, plus fixed keys that always work
-/// (the arrow keys for the pedals and steering, Esc for pause). Stored as a JSON object of action
+/// (the arrow keys for the pedals and steering, Esc for pause, and a gamepad's A race, X brake,
+/// Y camera, Start pause, the shoulder buttons the indicators and Back the ignition). Stored as a JSON object of action
 /// name to key name in "controls.json" in the data folder. A key already used by another action is
 /// refused with a message; the menu keys (Esc, Enter, Tab and the arrows) cannot be bound.
 /// <para>
@@ -19,7 +20,7 @@ public sealed class KeyBindings
 
     private static readonly DrivingAction[] Actions = Enum.GetValues<DrivingAction>();
 
-    private static readonly Key[] Reserved = [Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.None];
+    private static readonly Key[] Reserved = [Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.None, Key.Space];
 
     private readonly Key[] _primary = new Key[Actions.Length];
     private readonly Key[][] _keys = new Key[Actions.Length][];
@@ -70,14 +71,18 @@ public sealed class KeyBindings
     };
 
     /// <summary>The keys that always work an action besides its bound key.</summary>
-    public static Key FixedKey(DrivingAction action) => action switch
+    public static Key[] FixedKeys(DrivingAction action) => action switch
     {
-        DrivingAction.Race => Key.Up,
-        DrivingAction.Brake => Key.Down,
-        DrivingAction.SteerLeft => Key.Left,
-        DrivingAction.SteerRight => Key.Right,
-        DrivingAction.Pause => Key.Escape,
-        _ => Key.None,
+        DrivingAction.Race => [Key.Up, Key.PadA],
+        DrivingAction.Brake => [Key.Down, Key.PadX],
+        DrivingAction.SteerLeft => [Key.Left],
+        DrivingAction.SteerRight => [Key.Right],
+        DrivingAction.Camera => [Key.PadY],
+        DrivingAction.Pause => [Key.Escape, Key.PadStart],
+        DrivingAction.IndicatorLeft => [Key.PadLeftShoulder],
+        DrivingAction.IndicatorRight => [Key.PadRightShoulder],
+        DrivingAction.Ignition => [Key.PadBack],
+        _ => [],
     };
 
     /// <summary>What players call an action, for the settings screen.</summary>
@@ -125,7 +130,7 @@ public sealed class KeyBindings
     {
         foreach (var action in Actions)
         {
-            if (_primary[(int)action] == key || FixedKey(action) == key)
+            if (_primary[(int)action] == key || Array.IndexOf(FixedKeys(action), key) >= 0)
             {
                 return action;
             }
@@ -172,8 +177,7 @@ public sealed class KeyBindings
     private void Set(DrivingAction action, Key key)
     {
         _primary[(int)action] = key;
-        var fixedKey = FixedKey(action);
-        _keys[(int)action] = fixedKey == Key.None ? [key] : [key, fixedKey];
+        _keys[(int)action] = [key, .. FixedKeys(action)];
     }
 
     private void Load()

@@ -147,9 +147,19 @@ public sealed partial class UIManager : Behaviour, IEngineSoundGate
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Cars driven without this HUD (the neighbourhood's, the menus') keep the automatic clutch.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            VehicleSettings.RealisticGearbox = false;
+        }
+    }
+
     protected override void Start()
     {
-        VehicleSettings.RealisticGearbox = DrivingOptions.RealisticGearbox;
+        // The realistic gearbox is a manual one: the automatic gear type keeps the automatic clutch.
+        VehicleSettings.RealisticGearbox = DrivingOptions.RealisticGearbox && GearType == GearBoxPanel.Manual;
         if (GameModes.IsBike(GameModes.Current))
         {
             SoundOn();

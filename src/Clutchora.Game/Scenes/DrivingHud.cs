@@ -1,4 +1,5 @@
 using Clutchora.Engine;
+using Clutchora.Vehicles;
 
 namespace Clutchora.Game;
 
@@ -217,7 +218,10 @@ public static class DrivingHud
     /// <summary>The ignition and radio keys, and the line above the instruments that tells why the gearbox refused a change.</summary>
     private static void GearboxNotice(UiBuilder canvas, UIManager hud)
     {
-        canvas.Text("GearboxNotice", "", UiRect.Bottom(-20, 285, 640, 40), fontSize: 26, color: HudPalette.Accent, bold: true).Get(out Text notice).Hidden();
+        canvas.Text("GearboxNotice", "", UiRect.Bottom(-40, 345, 640, 40), fontSize: 26, color: HudPalette.Accent, bold: true).Get(out Text notice).Hidden();
+        IconButton(canvas, "Ignition", HudIcons.Ignition, UiRect.Bottom(-40, 285, 120, 64), ShellPalette.Red, () => CarController.Current?.Ignition(), DrivingAction.Ignition);
+        var ignition = canvas.Last!;
+        ignition.SetActive(false);
         var grind = hud.GameObject.AddComponent<AudioSource>(s =>
         {
             s.PlayOnAwake = false;
@@ -227,6 +231,7 @@ public static class DrivingHud
         {
             k.notice = notice;
             k.grindSound = grind;
+            k.ignitionButton = ignition;
         });
     }
 

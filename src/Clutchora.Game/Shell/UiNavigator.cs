@@ -24,7 +24,7 @@ public sealed class UiNavigator : Behaviour
     public static readonly string[] BackNames =
     [
         "Resume", "NoThanks", "ExitNo", "VideoClose", "InterstitialClose", "AppOpenClose", "RateClose", "PrivacyClose",
-        SettingsPanel.CloseName, KeyBindingsPanel.BackName, "TradingBack", "NotBuiltBack", "Back", "No", "Home", "Exit",
+        SettingsPanel.CloseName, KeyBindingsPanel.BackName, "TradingBack", "NotBuiltBack", "Back", "No", "Home", "Exit", "Skip",
     ];
 
     private static readonly Color RingColor = ShellPalette.Glow;
