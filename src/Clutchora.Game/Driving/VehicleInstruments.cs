@@ -33,6 +33,7 @@ public sealed class VehicleInstruments : Behaviour
     private Text _gearText = null!;
     private Image _shiftBar = null!;
     private GameObject _stall = null!;
+    private GameObject _caption = null!;
 
     private CarRecord? _fittedRecord;
     private int _fittedOptions = -1;
@@ -77,10 +78,10 @@ public sealed class VehicleInstruments : Behaviour
 
         ui.Card("GearCard", UiRect.Center(0f, -6f, 104f, 132f), new Color(0.06f, 0.09f, 0.15f, 0.9f)).Get(out GameObject card);
         Ui.Into(card, parent.Style)
-            .Text("GearCaption", "GEAR", UiRect.Top(0f, -16f, 90f, 20f), fontSize: 15, color: ShellPalette.MutedText, bold: true)
+            .Text("GearCaption", "GEAR", UiRect.Top(0f, -16f, 90f, 20f), fontSize: 15, color: ShellPalette.MutedText, bold: true).Get(out instruments._caption)
             .Text("GearText", "N", UiRect.Center(0f, -2f, 100f, 80f), fontSize: 68, color: ShellPalette.Gold, bold: true).Get(out instruments._gearText)
             .Fill("ShiftBar", UiRect.Bottom(0f, 14f, 76f, 8f), FillMethod.Horizontal, 0f, ShellPalette.Go).Get(out instruments._shiftBar)
-            .Text("StallText", "STALLED — I", UiRect.Bottom(0f, -18f, 180f, 26f), fontSize: 18, color: ShellPalette.Red, bold: true).Get(out instruments._stall).Hidden();
+            .Text("StallText", "STALLED", UiRect.Top(0f, -16f, 100f, 20f), fontSize: 16, color: ShellPalette.Red, bold: true).Get(out instruments._stall).Hidden();
         instruments._shiftBar.GameObject.SetActive(false);
         return instruments;
     }
@@ -123,6 +124,7 @@ public sealed class VehicleInstruments : Behaviour
         if (_stall.ActiveSelf != source.Stalled)
         {
             _stall.SetActive(source.Stalled);
+            _caption.SetActive(!source.Stalled);
         }
     }
 
