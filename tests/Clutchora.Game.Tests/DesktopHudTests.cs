@@ -78,6 +78,21 @@ public sealed class DesktopHudTests : IDisposable
         Assert.Equal(afterClick, Probe("hud.layout"));
     }
 
+    [Theory]
+    [InlineData(ProgressKeys.OnScreenControls, 7)]
+    [InlineData(ProgressKeys.SpeedUnit, -2)]
+    [InlineData(ProgressKeys.GearboxMode, 9)]
+    public void An_out_of_range_stored_option_reads_as_its_default_with_a_log_line(string key, int stored)
+    {
+        var host = Start((key, stored));
+        Assert.Equal(OnScreenControls.Automatic, DrivingOptions.OnScreenControls);
+        Assert.False(DrivingOptions.SpeedInMph);
+        Assert.False(VehicleSettings.RealisticGearbox);
+        Assert.True(host.Runtime.Logger.Contains($"stored {key} {stored}"));
+        host.PressKey(Key.N);
+        Assert.Equal(HudLayout.Compact, Probe("hud.layout"));
+    }
+
     [Fact]
     public void A_rebound_key_drives_shows_on_its_button_and_survives_a_restart_while_a_taken_key_is_refused()
     {
