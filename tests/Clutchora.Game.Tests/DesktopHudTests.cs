@@ -217,8 +217,10 @@ public sealed class DesktopHudTests : IDisposable
     [InlineData(1, 1, false)]
     public void The_realistic_gearbox_needs_the_setting_and_the_manual_gear_type(int gearbox, int gearType, bool realistic)
     {
-        Start((ProgressKeys.GearboxMode, gearbox), (ProgressKeys.GearType, gearType));
+        var host = Start((ProgressKeys.GearboxMode, gearbox), (ProgressKeys.GearType, gearType));
+        host.Frame();
         Assert.Equal(realistic, VehicleSettings.RealisticGearbox);
+        Assert.Equal(realistic, host.Runtime.Find("ClutchGauge") is not null);
     }
 
     [Fact]

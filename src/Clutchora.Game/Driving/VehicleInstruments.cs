@@ -7,8 +7,9 @@ namespace Clutchora.Game;
 /// <summary>
 /// The instruments of every driving HUD, car, bike and stunt alike: a speedometer (km/h, or mph by
 /// the setting), a tachometer whose red zone starts at the vehicle's redline, and a gear card with
-/// the gear the vehicle is really in (R, N, 1–5), a bar while a change is under way and a stall
-/// warning. It reads <see cref="Source"/>, or the current player car when none is set.
+/// the gear the vehicle is really in (R, N, 1–5), a bar while a change is under way, a stall
+/// warning and, when the driver works the clutch, the pedal's travel beside the card with its bite
+/// zone marked. It reads <see cref="Source"/>, or the current player car when none is set.
 /// <para>
 /// States: no vehicle (needles at rest, gear "N"), showing (scales fitted to the vehicle's record
 /// and the unit setting; refitted when either changes). Nothing is allocated per frame: texts
@@ -34,6 +35,8 @@ public sealed class VehicleInstruments : Behaviour
     private Image _shiftBar = null!;
     private GameObject _stall = null!;
     private GameObject _caption = null!;
+    private GameObject _clutchGauge = null!;
+    private Image _clutchTravel = null!;
 
     private CarRecord? _fittedRecord;
     private int _fittedOptions = -1;
@@ -83,6 +86,11 @@ public sealed class VehicleInstruments : Behaviour
             .Fill("ShiftBar", UiRect.Bottom(0f, 14f, 76f, 8f), FillMethod.Horizontal, 0f, ShellPalette.Go).Get(out instruments._shiftBar)
             .Text("StallText", "STALLED", UiRect.Top(0f, -16f, 100f, 20f), fontSize: 16, color: ShellPalette.Red, bold: true).Get(out instruments._stall).Hidden();
         instruments._shiftBar.GameObject.SetActive(false);
+        ui.Panel("ClutchGauge", UiRect.Center(-40f, -10f, 10f, 96f), new Color(0.02f, 0.03f, 0.06f, 0.85f)).Get(out instruments._clutchGauge)
+            .Image("BiteZone", new UiRect(new Vector2(0f, 1f - Drivetrain.BiteTop), new Vector2(1f, 1f - Drivetrain.BiteBottom), Vector2.Zero, Vector2.Zero), ShellPalette.Go.WithAlpha(0.35f))
+            .Fill("ClutchTravel", UiRect.Fill, FillMethod.Vertical, 0f, ShellPalette.MutedText.WithAlpha(0.85f)).Get(out instruments._clutchTravel);
+        instruments._clutchTravel.FillOrigin = FillOrigin.Top;
+        instruments._clutchGauge.SetActive(false);
         return instruments;
     }
 
@@ -120,6 +128,14 @@ public sealed class VehicleInstruments : Behaviour
         if (shifting)
         {
             _shiftBar.FillAmount = source.ShiftProgress;
+        }
+        if (_clutchGauge.ActiveSelf != source.DriverClutch)
+        {
+            _clutchGauge.SetActive(source.DriverClutch);
+        }
+        if (source.DriverClutch)
+        {
+            _clutchTravel.FillAmount = source.ClutchPedal;
         }
         if (_stall.ActiveSelf != source.Stalled)
         {

@@ -97,6 +97,10 @@ public sealed class BikeController : Behaviour, IGaugeSource
 
     public bool Stalled => Drivetrain.Stalled;
 
+    public bool DriverClutch => false;
+
+    public float ClutchPedal => 0f;
+
     /// <summary>How far the revs have climbed from idle towards the change-up point, 0..100.</summary>
     public float ShiftPower => Math.Clamp((EngineRpm - Record.IdleRpm) / (ShiftUpRpm - Record.IdleRpm), 0f, 1f) * 100f;
 

@@ -121,6 +121,8 @@ public sealed class CarController : Behaviour, IGaugeSource
 
     public bool Stalled => Drivetrain.Stalled;
 
+    public bool DriverClutch => VehicleSettings.RealisticGearbox;
+
     public float EngineRpm => Drivetrain.EngineRpm;
 
     public bool EngineRunning => Drivetrain.EngineRunning;

@@ -21,4 +21,10 @@ public interface IGaugeSource
 
     /// <summary>True while the engine has stalled and waits for the ignition.</summary>
     bool Stalled { get; }
+
+    /// <summary>True when the driver works the clutch pedal (the realistic gearbox).</summary>
+    bool DriverClutch { get; }
+
+    /// <summary>The clutch pedal, 0 up to 1 down.</summary>
+    float ClutchPedal { get; }
 }
