@@ -1,13 +1,5 @@
 namespace Clutchora.Game;
 
-/// <summary>The on-screen driving controls: shown when the last input was a touch or the mouse (automatic), always, or never.</summary>
-public enum OnScreenControls
-{
-    Automatic,
-    Always,
-    Never,
-}
-
 /// <summary>The desktop driving options, each a stored number; an out-of-range stored number reads as the default, with a log line.</summary>
 public static class DrivingOptions
 {

@@ -21,14 +21,12 @@ public sealed class VehicleInstruments : Behaviour
     public const string ObjectName = "Instruments";
     public const float KmhPerMph = 1.609344f;
 
-    private const int MaxMarks = 14;
-    private const int DialSize = 190;
 
     private static readonly string[] GearLetters = ["R", "N", "1", "2", "3", "4", "5"];
     private static readonly Lazy<string[]> Numbers = new(() => [.. Enumerable.Range(0, 1000).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
 
-    private Dial _speed = null!;
-    private Dial _rpm = null!;
+    private InstrumentDial _speed = null!;
+    private InstrumentDial _rpm = null!;
     private Text _speedText = null!;
     private Text _unitText = null!;
     private Text _gearText = null!;
@@ -71,8 +69,8 @@ public sealed class VehicleInstruments : Behaviour
         parent.Group(ObjectName, rect).Get(out GameObject root);
         var ui = Ui.Into(root, parent.Style);
         var instruments = root.AddComponent<VehicleInstruments>();
-        instruments._speed = Dial.Build(ui, "Speedometer", -160f);
-        instruments._rpm = Dial.Build(ui, "Tachometer", 160f);
+        instruments._speed = InstrumentDial.Build(ui, "Speedometer", -160f);
+        instruments._rpm = InstrumentDial.Build(ui, "Tachometer", 160f);
         var speedo = Ui.Into(instruments._speed.Face.GameObject, parent.Style);
         speedo.Text("SpeedText", "0", UiRect.Center(0f, -42f, 120f, 44f), fontSize: 36, color: ShellPalette.Text, bold: true).Get(out instruments._speedText)
             .Text("SpeedUnit", "km/h", UiRect.Center(0f, -72f, 100f, 22f), fontSize: 16, color: ShellPalette.MutedText).Get(out instruments._unitText);
@@ -162,71 +160,5 @@ public sealed class VehicleInstruments : Behaviour
         _rpm.Fit(rpmFull, rpmFull > 12f ? 2f : 1f, redline);
         RedZoneStart = redline / rpmFull;
         _shownSpeed = -1;
-    }
-
-    /// <summary>One round dial: its face, numbers and needle.</summary>
-    private sealed class Dial
-    {
-        private readonly Text[] _marks = new Text[MaxMarks];
-        private float _full = 1f;
-
-        private Dial(Image face, Transform needle)
-        {
-            Face = face;
-            Needle = needle;
-        }
-
-        public Image Face { get; }
-
-        public Transform Needle { get; }
-
-        public float Angle { get; private set; } = InstrumentSprites.AngleOf(0f);
-
-        public static Dial Build(UiBuilder ui, string name, float x)
-        {
-            ui.Image(name, UiRect.Center(x, 0f, DialSize, DialSize), Color.White, InstrumentSprites.Face(8, 1f)).Get(out GameObject faceObject);
-            var face = Ui.Into(faceObject, ui.Style);
-            var marks = new Text[MaxMarks];
-            for (var i = 0; i < MaxMarks; i++)
-            {
-                face.Text("Mark" + i, "", UiRect.Center(0f, 0f, 44f, 22f), fontSize: 15, color: ShellPalette.MutedText, bold: true).Get(out marks[i]);
-            }
-            face.Image("Needle", UiRect.Center(0f, 0f, 10f, 84f), Color.White, InstrumentSprites.Needle).Get(out GameObject needle)
-                .Image("Hub", UiRect.Center(0f, 0f, 20f, 20f), ShellPalette.CardEdge, InstrumentSprites.Hub);
-            needle.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.08f);
-            var dial = new Dial(faceObject.GetComponent<Image>()!, needle.Transform);
-            marks.CopyTo(dial._marks, 0);
-            dial.Show(0f);
-            return dial;
-        }
-
-        /// <summary>Sets a scale from 0 to <paramref name="full"/> numbered every <paramref name="step"/>, red from <paramref name="redFrom"/> (in the scale's units; infinity for none).</summary>
-        public void Fit(float full, float step, float redFrom)
-        {
-            _full = MathF.Max(1f, full);
-            var steps = Math.Clamp((int)MathF.Round(_full / step), 1, MaxMarks - 1);
-            Face.Sprite = InstrumentSprites.Face(steps, redFrom / _full);
-            for (var i = 0; i < MaxMarks; i++)
-            {
-                var mark = _marks[i];
-                if (i > steps)
-                {
-                    mark.GameObject.SetActive(false);
-                    continue;
-                }
-                mark.GameObject.SetActive(true);
-                var value = i * step;
-                mark.Value = ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                var angle = InstrumentSprites.AngleOf(value / _full) * MathUtil.Deg2Rad;
-                var radius = DialSize * 0.5f - 42f;
-                mark.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(MathF.Sin(angle) * radius, MathF.Cos(angle) * radius);
-            }
-        }
-
-        public void Show(float value)
-        {
-            Angle = InstrumentSprites.AngleOf(value / _full);
-            Needle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Angle * MathUtil.Deg2Rad);
-        }
     }
 }
