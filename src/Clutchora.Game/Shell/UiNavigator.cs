@@ -20,11 +20,14 @@ public sealed class UiNavigator : Behaviour
     public const float RepeatDelay = 0.4f;
     public const float RepeatInterval = 0.15f;
 
-    /// <summary>The buttons that lead back, in the order they are tried.</summary>
+    /// <summary>
+    /// The buttons that lead back, in the order they are tried. The consent question has none on
+    /// purpose: Esc must not answer it for the player.
+    /// </summary>
     public static readonly string[] BackNames =
     [
         "Resume", "NoThanks", "ExitNo", "VideoClose", "InterstitialClose", "AppOpenClose", "RateClose", "PrivacyClose",
-        SettingsPanel.CloseName, KeyBindingsPanel.BackName, "TradingBack", "NotBuiltBack", "Back", "No", "Home", "Exit", "Skip",
+        SettingsPanel.CloseName, KeyBindingsPanel.BackName, "TradingBack", "NotBuiltBack", "Back", "Home", "Exit", "Skip",
     ];
 
     private static readonly Color RingColor = ShellPalette.Glow;
