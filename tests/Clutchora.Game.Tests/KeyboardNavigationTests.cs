@@ -118,6 +118,24 @@ public sealed class KeyboardNavigationTests : IDisposable
         Assert.False(_host.Runtime.FindIncludingInactive(SettingsPanel.PanelName)!.ActiveSelf);
     }
 
+    [Fact]
+    public void Esc_leaves_the_consent_question_unanswered_and_Enter_on_the_ring_answers_it()
+    {
+        _host.Prefs.DeleteKey("userConsent");
+        _host.Boot(SceneNames.UserConsent);
+        for (var i = 0; i < 40 && _host.Runtime.Find("Yes") is null; i++)
+        {
+            _host.Wait(0.25f);
+        }
+        _host.PressKey(Key.Escape);
+        _host.Frames(5);
+        Assert.NotNull(_host.Runtime.Find("Yes"));
+        Assert.Equal(0, _host.Prefs.GetInt("TermsShown"));
+        Press("Yes");
+        Assert.Equal(1, _host.Prefs.GetInt("TermsShown"));
+        Assert.Equal(1, _host.Prefs.GetInt("userConsent"));
+    }
+
     /// <summary>Esc closes whatever card or offer is on top, until none is.</summary>
     private void CloseCards()
     {
