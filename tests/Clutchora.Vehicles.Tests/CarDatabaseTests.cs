@@ -33,6 +33,7 @@ public sealed class CarDatabaseTests
     [InlineData("\"#C03020\"", "\"orange\"", "not #RRGGBB")]
     [InlineData("\"massKg\": 1100", "\"massKg\": -5", "outside")]
     [InlineData("[[800, 95], [3000, 138], [4500, 140], [6500, 100]]", "[[800, 95], [700, 138]]", "do not rise")]
+    [InlineData("\"price\": 100}", "\"price\": 100, \"stallRpm\": 900}", "outside")]
     public void MalformedRecordIsLoggedAndReplacedByTheDefaultCar(string replace, string with, string logged)
     {
         using var runtime = new Runtime();
@@ -42,6 +43,17 @@ public sealed class CarDatabaseTests
         var record = database.Get("Car_0");
         Assert.Equal(CarRecord.Default with { Id = "Car_0" }, record);
         Assert.Contains(runtime.Logger.Recent, l => l.StartsWith("[error] cars.json: car 'Car_0'") && l.Contains(logged));
+    }
+
+    [Theory]
+    [InlineData("", 440f)]
+    [InlineData(", \"stallRpm\": 520", 520f)]
+    public void TheStallSpeedIsReadOrTakenAsAShareOfIdle(string field, float stallRpm)
+    {
+        using var runtime = new Runtime();
+        runtime.Logger.Output = null;
+        var database = CarDatabase.Parse("{\"cars\": [" + GoodRecord.Replace("\"price\": 100}", "\"price\": 100" + field + "}") + "]}");
+        Assert.Equal(stallRpm, database.Get("Car_0").StallRpm, 0.01f);
     }
 
     [Theory]

@@ -482,7 +482,7 @@ public sealed class CarController : Behaviour, IGaugeSource
     {
         var engine = new CarEngine(new TorqueCurve(_record.TorqueCurve), _record.IdleRpm, _record.RedlineRpm);
         var gearbox = new Gearbox(_record.GearRatios, _record.ReverseRatio, _record.FinalDrive, _record.ShiftTime);
-        return new Drivetrain(engine, gearbox);
+        return new Drivetrain(engine, gearbox) { StallRpm = _record.StallRpm };
     }
 
     private void FindWheels()

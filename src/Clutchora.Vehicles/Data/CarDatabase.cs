@@ -192,6 +192,7 @@ public sealed class CarDatabase
             Price = (int)Number(e, "price", 0f, 100_000_000f),
             WheelRadius = Number(e, "wheelRadius", 0.15f, 0.8f, defaults.WheelRadius),
             ShiftTime = Number(e, "shiftTime", 0.05f, 2f, defaults.ShiftTime),
+            StallRpm = Number(e, "stallRpm", 100f, idle - 50f, CarRecord.StallShareOfIdle * idle),
             Drive = drive,
             BrakeTorqueNm = Number(e, "brakeTorqueNm", 200f, 50000f, defaults.BrakeTorqueNm),
             DragArea = Number(e, "dragArea", 0.1f, 5f, defaults.DragArea),

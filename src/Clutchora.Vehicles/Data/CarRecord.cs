@@ -6,7 +6,7 @@ namespace Clutchora.Vehicles;
 /// <summary>
 /// The figures of one car model, as read from <c>content/cars/cars.json</c>: mass, engine
 /// (power, torque curve, idle and redline), gearbox (five forward ratios, reverse, final
-/// drive, shift time), top speed, body size (width, height, length in metres), colour and
+/// drive, shift time, stall speed), top speed, body size (width, height, length in metres), colour and
 /// price. <see cref="Default"/> is the safe record used in place of a malformed one.
 /// </summary>
 public sealed record CarRecord
@@ -46,6 +46,12 @@ public sealed record CarRecord
     public int Price { get; init; }
 
     public float WheelRadius { get; init; } = 0.31f;
+
+    /// <summary>The stall speed of a record that names none, as a share of its idle speed.</summary>
+    public const float StallShareOfIdle = 0.55f;
+
+    /// <summary>Engine speed below which a closed clutch stalls the engine (the realistic gearbox; optional "stallRpm").</summary>
+    public float StallRpm { get; init; } = StallShareOfIdle * 800f;
 
     /// <summary>Seconds the clutch stays open for a gear change.</summary>
     public float ShiftTime { get; init; } = 0.3f;

@@ -51,7 +51,7 @@ public sealed class Drivetrain
     public float ClutchPedal { get; set; }
 
     /// <summary>Engine speed below which a closed clutch stalls the engine.</summary>
-    public float StallRpm => 0.55f * Engine.IdleRpm;
+    public float StallRpm { get; init; } = CarRecord.StallShareOfIdle * CarRecord.Default.IdleRpm;
 
     /// <summary>How far the clutch couples, 0 open to 1 closed, from the pedal (always 1 with the automatic clutch).</summary>
     public float Engagement => ManualClutch ? Math.Clamp((BiteTop - ClutchPedal) / (BiteTop - BiteBottom), 0f, 1f) : 1f;
