@@ -136,17 +136,19 @@ public sealed class KeyboardNavigationTests : IDisposable
         Assert.Equal(1, _host.Prefs.GetInt("userConsent"));
     }
 
-    /// <summary>Esc closes whatever card or offer is on top, until none is.</summary>
+    /// <summary>Closes whatever ad card or prompt is on top with the ring and Enter, until none is.</summary>
     private void CloseCards()
     {
+        string[] closers = ["AppOpenClose", "InterstitialClose", "RateClose"];
         for (var i = 0; i < 4; i++)
         {
             _host.Frames(2);
-            if (_host.Runtime.Find("AppOpenClose") is null && _host.Runtime.Find("InterstitialClose") is null && _host.Runtime.Find("RateClose") is null)
+            var open = closers.FirstOrDefault(name => _host.Runtime.Find(name) is not null);
+            if (open is null)
             {
                 return;
             }
-            _host.PressKey(Key.Escape);
+            Press(open);
         }
     }
 

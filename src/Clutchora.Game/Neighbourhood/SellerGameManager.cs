@@ -13,7 +13,7 @@ namespace Clutchora.Game;
 /// What is owned and advertised lives in the progress store ("VehiclePurchased", "CarOnSale",
 /// "VehicleAdvertisement" and the owner's record kept by <see cref="OwnedCarStore"/>).
 /// </summary>
-public sealed class SellerGameManager : Behaviour
+public sealed class SellerGameManager : Behaviour, IEscapeHandler
 {
     public const string PlayerTag = "Player";
     public const string CarTag = "car";

@@ -55,17 +55,17 @@ public static class NeighbourHoodPanels
 
         var controls = Ui.Into(hud).Group("DrivingControls", UiRect.Fill).Get(out GameObject driving).Hidden();
         var panel = driving.AddComponent<CarControlsPanel>();
-        var race = DrivingHud.Hold(controls, "Race", "RACE", "W", UiRect.BottomRight(-80f, 95f, 120f, 150f), HudPalette.Race, Key.W, Key.Up);
+        var race = DrivingHud.Hold(controls, "Race", "RACE", HudIcons.Pedal(tall: true), UiRect.BottomRight(-80f, 95f, 124f, 170f), HudPalette.Race, DrivingAction.Race);
         race.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.Throttle(true));
         race.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.Throttle(false));
-        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", "S", UiRect.BottomRight(-240f, 70f, 150f, 100f), HudPalette.Brake, Key.S, Key.Down);
+        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", HudIcons.Pedal(tall: false), UiRect.BottomRight(-230f, 75f, 124f, 128f), HudPalette.Brake, DrivingAction.Brake);
         brake.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.BrakePedal(true));
         brake.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.BrakePedal(false));
         var steer = controls.Group("SteerButtons", UiRect.BottomLeft(190f, 100f, 340f, 160f));
-        var left = DrivingHud.Hold(steer, "SteerLeft", "<", "A", UiRect.Left(75f, 0f, 140f, 140f), HudPalette.Button, Key.A, Key.Left);
+        var left = DrivingHud.Hold(steer, "SteerLeft", "", HudIcons.Steer(right: false), UiRect.Left(75f, 0f, 136f, 136f), HudPalette.Button, DrivingAction.SteerLeft);
         left.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerLeft(true));
         left.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerLeft(false));
-        var right = DrivingHud.Hold(steer, "SteerRight", ">", "D", UiRect.Right(-75f, 0f, 140f, 140f), HudPalette.Button, Key.D, Key.Right);
+        var right = DrivingHud.Hold(steer, "SteerRight", "", HudIcons.Steer(right: true), UiRect.Right(-75f, 0f, 136f, 136f), HudPalette.Button, DrivingAction.SteerRight);
         right.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerRight(true));
         right.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerRight(false));
         m.RccObjects = driving;
