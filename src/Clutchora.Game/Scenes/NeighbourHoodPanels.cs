@@ -68,6 +68,7 @@ public static class NeighbourHoodPanels
         var right = DrivingHud.Hold(steer, "SteerRight", "", HudIcons.Steer(right: true), UiRect.Right(-75f, 0f, 136f, 136f), HudPalette.Button, DrivingAction.SteerRight);
         right.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerRight(true));
         right.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerRight(false));
+        VehicleInstruments.Build(controls, UiRect.Bottom(0f, 118f, 520f, 200f));
         m.RccObjects = driving;
     }
 
