@@ -22,7 +22,8 @@ public sealed class DesktopHudTests : IDisposable
         _host?.Dispose();
         Directory.CreateDirectory(_dataDir);
         _host = new GameHost(GameSetup.HostOptions(_dataDir, 1, null, StreetScenes.BuildList));
-        foreach (var (key, value) in new[] { (ProgressKeys.ModeNumber, 1), (ProgressKeys.LevelID, 3) }.Concat(prefs))
+        // The gear-box choice has been answered this visit.
+        foreach (var (key, value) in new[] { (ProgressKeys.ModeNumber, 1), (ProgressKeys.LevelID, 3), (ProgressKeys.ShowGearSelection, 1) }.Concat(prefs))
         {
             _host.Prefs.SetInt(key, value);
         }
