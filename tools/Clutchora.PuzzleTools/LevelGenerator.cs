@@ -3,8 +3,9 @@ using Clutchora.PuzzleKit.Levels;
 namespace Clutchora.PuzzleTools;
 
 /// <summary>
-/// Makes the level list from a seed: the first-level tutorial, levels 1..150 in order of rising difficulty,
-/// then the challenge levels.
+/// Makes the level list from a seed: the first-level tutorial, levels 1..150 in order of the cars they need moved
+/// aside and then of rising difficulty, then the challenge levels in order of the fewest swipes that free their
+/// challenge car. Each plan names the cars to be moved aside; the climb keeps changes that come nearer to it.
 /// Cars are placed one at a time so that each can leave once the cars placed after it have left, which
 /// makes every level solvable, preferring places that shut other cars in; some larger lots start from the
 /// corner jam that needs a car backed up (<see cref="RepositionMotif"/>). The layout is then changed car by
@@ -22,13 +23,21 @@ public sealed class LevelGenerator
     private const int DrawsPerCar = 24;
     private const int FailedRoundsToStop = 30;
     private const int JamAttempts = 120;
-    private const int SolverStateLimit = 200_000;
+    private const int ExtraJamAttempts = 150;
+    private const int FirstGrannyLevel = 8;
+    private const int GrannyEvery = 6;
+    private const int FirstGateLevel = 12;
+    private const int GateEvery = 4;
+    private const int HurdleTutorialLevel = 6;
+    private const int SolverStateLimit = 50_000;
 
     private readonly MovableObject[] _shortCars;
     private readonly MovableObject[] _longCars;
     private readonly MovableObject _challengeCar;
     private readonly Obstacle[] _obstacles;
     private readonly Obstacle _cone;
+    private readonly Obstacle? _gate;
+    private readonly Obstacle? _granny;
 
     public LevelGenerator(ElementCatalog catalog)
     {
@@ -37,7 +46,9 @@ public sealed class LevelGenerator
         _longCars = ordinary.Where(kind => kind.Size.Y == 3).ToArray();
         _challengeCar = catalog.movableObjects.FirstOrDefault(kind => kind.isChallengePlayer)
             ?? throw new ArgumentException("the catalog has no challenge car kind", nameof(catalog));
-        _obstacles = catalog.obstacles.ToArray();
+        _obstacles = catalog.obstacles.Where(kind => kind.IsFixed).ToArray();
+        _gate = catalog.obstacles.FirstOrDefault(kind => kind.isMoving);
+        _granny = catalog.obstacles.FirstOrDefault(kind => kind.isGranny);
         _cone = _obstacles.FirstOrDefault(kind => kind.Size == new Int2(1, 1))
             ?? throw new ArgumentException("the catalog needs a 1x1 obstacle kind", nameof(catalog));
         if (_shortCars.Length == 0 || _longCars.Length == 0)
@@ -62,14 +73,40 @@ public sealed class LevelGenerator
                 challenge[index - normal.Length] = GenerateLevel(LevelPlan.Challenge(index - normal.Length, random), random);
             }
         });
-        return normal.Take(1)
-            .Concat(InDifficultyOrder(normal.Skip(1)))
-            .Concat(InDifficultyOrder(challenge))
+        var ordered = normal.Take(1)
+            .Concat(normal.Skip(1).OrderBy(level => level.Solution.Repositions).ThenBy(level => level.Solution.Difficulty).ThenBy(level => level.Plan.Index))
             .ToList();
+        var tutorial = ordered.FindIndex(HurdleTutorialLevel, level => level.Level.obstacles.Count > 0 && level.Solution.Repositions == 0);
+        if (tutorial > HurdleTutorialLevel)
+        {
+            (ordered[HurdleTutorialLevel], ordered[tutorial]) = (ordered[tutorial], ordered[HurdleTutorialLevel]);
+        }
+        ordered.AddRange(challenge.OrderBy(level => ChallengeMinimum(level.Level)).ThenBy(level => level.Plan.Index));
+        return ordered.Select((level, index) => Decorate(level, index, new Random(unchecked(seed * 7_919 + index)))).ToList();
     }
 
-    private static IEnumerable<GeneratedLevel> InDifficultyOrder(IEnumerable<GeneratedLevel> levels) =>
-        levels.OrderBy(level => level.Solution.Difficulty).ThenBy(level => level.Plan.Index);
+    /// <summary>The fewest swipes that free the challenge car of a challenge record.</summary>
+    public static int ChallengeMinimum(LevelData level) =>
+        PuzzleSolver.FewestMoves(PuzzleGrid.FromLevel(level), SolverStateLimit) ?? int.MaxValue;
+
+    /// <summary>The granny on level 8 and every sixth level after, gates from level 12 on every fourth: challenges get neither.</summary>
+    private GeneratedLevel Decorate(GeneratedLevel generated, int index, Random random)
+    {
+        var level = generated.Level;
+        if (generated.Plan.IsChallenge)
+        {
+            return generated;
+        }
+        if (_granny is not null && index >= FirstGrannyLevel && (index - FirstGrannyLevel) % GrannyEvery == 0)
+        {
+            level = Decorations.WithGranny(level, _granny, random);
+        }
+        if (_gate is not null && index >= FirstGateLevel && (index - FirstGateLevel) % GateEvery == 0)
+        {
+            level = Decorations.WithGates(level, _gate, 1 + index / 60, random);
+        }
+        return generated with { Level = level };
+    }
 
     private GeneratedLevel GenerateLevel(LevelPlan plan, Random random)
     {
@@ -80,10 +117,10 @@ public sealed class LevelGenerator
             {
                 throw new InvalidOperationException($"no acceptable layout for level {plan.Index} in {MaxAttempts} attempts: {plan}");
             }
-            var lot = Build(plan, random);
+            var lot = Build(plan, Math.Max(0, plan.Motifs - attempt / MotifRetreat), random);
             var level = lot.ToLevel();
             var solution = PuzzleSolver.Solve(level, SolverStateLimit);
-            if (!IsAcceptable(plan, solution))
+            if (!IsAcceptable(plan, level, solution))
             {
                 continue;
             }
@@ -91,7 +128,7 @@ public sealed class LevelGenerator
             {
                 (level, solution) = Jam(plan, level, solution, random);
             }
-            if (best is null || solution.Difficulty > best.Solution.Difficulty)
+            if (best is null || Score(plan, solution).CompareTo(Score(plan, best.Solution)) > 0)
             {
                 best = new GeneratedLevel(level, solution, plan);
             }
@@ -99,23 +136,33 @@ public sealed class LevelGenerator
         return best;
     }
 
-    private static bool IsAcceptable(LevelPlan plan, PuzzleSolution solution) =>
+    private static bool IsAcceptable(LevelPlan plan, LevelData level, PuzzleSolution solution) =>
         solution.IsSolved
-        && solution.Repositions <= plan.MaxRepositions
-        && (plan.Index == 0 || solution.Depth >= (plan.IsChallenge ? 3 : 2));
+        && solution.Repositions <= plan.TargetRepositions
+        && (plan.Index == 0 || solution.Depth >= (plan.IsChallenge ? 3 : 2))
+        && (!plan.IsChallenge || PuzzleSolver.Solve(PuzzleGrid.FromLevel(level, challengeWins: false), SolverStateLimit).IsSolved);
 
-    private LotBuilder Build(LevelPlan plan, Random random)
+    /// <summary>How near a layout comes to its plan: first the cars moved aside (up to the plan's), then difficulty.</summary>
+    private static (int Aside, int Difficulty) Score(LevelPlan plan, PuzzleSolution solution) =>
+        (Math.Min(solution.Repositions, plan.TargetRepositions), solution.Difficulty);
+
+    /// <summary>Attempts after which a level tries one corner jam fewer: jams that tangle with each other may leave it unwinnable.</summary>
+    private const int MotifRetreat = 60;
+
+    private LotBuilder Build(LevelPlan plan, int motifs, Random random)
     {
         var lot = new LotBuilder(plan.Columns, plan.Rows);
-        if (plan.HasMotif)
+        for (var motif = 0; motif < motifs; motif++)
         {
-            RepositionMotif.TryPlace(
-                lot,
-                _cone,
-                () => _shortCars[random.Next(_shortCars.Length)],
-                random.Next(2) == 0,
-                random.Next(2) == 0,
-                random.Next(2) == 0);
+            var first = random.Next(8);
+            for (var turn = 0; turn < 8; turn++)
+            {
+                var orientation = (first + turn) % 8;
+                if (RepositionMotif.TryPlace(lot, _cone, () => _shortCars[random.Next(_shortCars.Length)], (orientation & 1) != 0, (orientation & 2) != 0, (orientation & 4) != 0))
+                {
+                    break;
+                }
+            }
         }
         for (var placed = 0; placed < plan.Obstacles;)
         {
@@ -163,7 +210,7 @@ public sealed class LevelGenerator
         for (var draw = 0; draw < DrawsPerCar; draw++)
         {
             var car = lot.DrawCar(DrawKind(plan, random), random, area);
-            if (car is null || !(car.UpClear || car.DownClear))
+            if (car is null || (!(car.UpClear || car.DownClear) && random.NextDouble() >= plan.KnotShare))
             {
                 continue;
             }
@@ -208,11 +255,12 @@ public sealed class LevelGenerator
     /// <summary>
     /// Climbs towards a harder level: adds a car anywhere free while the lot holds fewer than the plan's
     /// cars, slides a car along its lane or draws one anew,
-    /// and keeps each change that leaves the level valid, solvable within the plan and at least as hard.
+    /// and keeps each change that leaves the level valid, solvable within the plan and no farther from it. While the
+    /// level needs fewer cars moved aside than planned, it keeps climbing a while longer.
     /// </summary>
     private (LevelData Level, PuzzleSolution Solution) Jam(LevelPlan plan, LevelData level, PuzzleSolution solution, Random random)
     {
-        for (var attempt = 0; attempt < JamAttempts; attempt++)
+        for (var attempt = 0; attempt < JamAttempts || (attempt < JamAttempts + ExtraJamAttempts && solution.Repositions < plan.TargetRepositions); attempt++)
         {
             var cars = level.movableObjects.ToList();
             var pick = random.Next(cars.Count);
@@ -238,7 +286,7 @@ public sealed class LevelGenerator
                 continue;
             }
             var changedSolution = PuzzleSolver.Solve(changed, SolverStateLimit);
-            if (IsAcceptable(plan, changedSolution) && changedSolution.Difficulty >= solution.Difficulty)
+            if (IsAcceptable(plan, changed, changedSolution) && Score(plan, changedSolution).CompareTo(Score(plan, solution)) >= 0)
             {
                 (level, solution) = (changed, changedSolution);
             }

@@ -100,7 +100,7 @@ public sealed class LotBuilder
             .ToList(),
     };
 
-    private bool IsFree(CellRect cells)
+    public bool IsFree(CellRect cells)
     {
         for (var row = cells.Row; row < cells.EndRow; row++)
         {

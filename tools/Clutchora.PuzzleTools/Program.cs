@@ -38,10 +38,16 @@ static int Generate(string directory, int seed)
     {
         File.Delete(stale);
     }
+    var figures = new List<RecordFigures>();
     for (var index = 0; index < levels.Count; index++)
     {
         File.WriteAllText(LevelFiles.LevelPath(directory, index), LevelSerializer.WriteLevel(levels[index].Level));
-        Console.WriteLine(Describe(index, levels[index].Level, levels[index].Solution));
+        figures.Add(RecordFigures.Of(index, levels[index].Level));
+        Console.WriteLine($"{Describe(index, levels[index].Level, levels[index].Solution)} {figures[^1]}");
+    }
+    foreach (var line in RecordFigures.Curve(figures))
+    {
+        Console.WriteLine(line);
     }
     Console.WriteLine($"wrote {levels.Count} records to {levelsDirectory} (seed {seed})");
     return 0;
@@ -59,7 +65,7 @@ static int Solve(string directory, int? only)
         }
         var solution = PuzzleSolver.Solve(database[index]);
         unsolved += solution.IsSolved ? 0 : 1;
-        Console.WriteLine(Describe(index, database[index], solution));
+        Console.WriteLine($"{Describe(index, database[index], solution)} {RecordFigures.Of(index, database[index])}");
     }
     Console.WriteLine(unsolved == 0 ? "all solved" : $"{unsolved} unsolved");
     return unsolved == 0 ? 0 : 1;

@@ -25,52 +25,53 @@ public static class RepositionMotif
     ];
 
     /// <summary>
-    /// Places the motif on an empty lot, turned over its diagonal when <paramref name="transpose"/> and then
-    /// mirrored into the corner the flags choose; false, and nothing placed, when it does not fit.
+    /// Places the motif, turned over its diagonal when <paramref name="transpose"/> and then mirrored into the corner
+    /// the flags choose; false, and nothing placed, when it does not fit or one of its cells is taken.
     /// </summary>
     public static bool TryPlace(LotBuilder lot, Obstacle cone, Func<MovableObject> drawCar, bool transpose, bool mirrorColumns, bool mirrorRows)
     {
         var (width, depth) = transpose ? (Rows, Columns) : (Columns, Rows);
-        if (lot.Size.X < width || lot.Size.Y < depth || lot.Cars.Count > 0 || cone.Size != new Int2(1, 1))
+        if (lot.Size.X < width || lot.Size.Y < depth || cone.Size != new Int2(1, 1))
         {
             return false;
         }
-        foreach (var cell in Cones)
+        var cones = Cones.Select(cell => transpose ? new Int2(cell.Y, cell.X) : cell)
+            .Select(cell => new Int2(mirrorColumns ? lot.Size.X - 1 - cell.X : cell.X, mirrorRows ? lot.Size.Y - 1 - cell.Y : cell.Y))
+            .ToList();
+        var cars = Cars.Select(car => Turned(lot, car.Cells, car.Angle, transpose, mirrorColumns, mirrorRows)).ToList();
+        if (!cones.All(cell => lot.IsFree(new CellRect(cell.X, cell.Y, 1, 1))) || !cars.All(car => lot.IsFree(car.Cells)))
         {
-            var turnedCell = transpose ? new Int2(cell.Y, cell.X) : cell;
-            var placed = lot.TryPlaceObstacle(new ObstacleData
-            {
-                element = cone,
-                position = new Int2(
-                    mirrorColumns ? lot.Size.X - 1 - turnedCell.X : turnedCell.X,
-                    mirrorRows ? lot.Size.Y - 1 - turnedCell.Y : turnedCell.Y),
-                angle = 0,
-            });
-            if (!placed)
-            {
-                throw new InvalidOperationException("the motif goes onto an empty lot");
-            }
+            return false;
         }
-        foreach (var (drawn, drawnAngle) in Cars)
+        foreach (var cell in cones)
         {
-            var cells = transpose ? new CellRect(drawn.Row, drawn.Column, drawn.Rows, drawn.Columns) : drawn;
-            var angle = transpose ? TransposedAngle(drawnAngle) : drawnAngle;
-            var mirrored = new CellRect(
-                mirrorColumns ? lot.Size.X - cells.EndColumn : cells.Column,
-                mirrorRows ? lot.Size.Y - cells.EndRow : cells.Row,
-                cells.Columns,
-                cells.Rows);
-            var turned = (mirrorColumns && angle % 180 != 0) || (mirrorRows && angle % 180 == 0) ? (angle + 180) % 360 : angle;
+            lot.TryPlaceObstacle(new ObstacleData { element = cone, position = cell, angle = 0 });
+        }
+        foreach (var (mirrored, turned) in cars)
+        {
             var car = drawCar();
             if (car.Size != new Int2(1, 2))
             {
                 throw new ArgumentException($"the motif is made of 1x2 cars, not {car.name}", nameof(drawCar));
             }
             var placed = lot.Describe(EntryCovering(car, mirrored, turned))
-                ?? throw new InvalidOperationException("the motif goes onto an empty lot");
+                ?? throw new InvalidOperationException("the motif's cells were checked free");
             lot.Add(placed);
         }
         return true;
+    }
+
+    private static (CellRect Cells, int Angle) Turned(LotBuilder lot, CellRect drawn, int drawnAngle, bool transpose, bool mirrorColumns, bool mirrorRows)
+    {
+        var cells = transpose ? new CellRect(drawn.Row, drawn.Column, drawn.Rows, drawn.Columns) : drawn;
+        var angle = transpose ? TransposedAngle(drawnAngle) : drawnAngle;
+        var mirrored = new CellRect(
+            mirrorColumns ? lot.Size.X - cells.EndColumn : cells.Column,
+            mirrorRows ? lot.Size.Y - cells.EndRow : cells.Row,
+            cells.Columns,
+            cells.Rows);
+        var turned = (mirrorColumns && angle % 180 != 0) || (mirrorRows && angle % 180 == 0) ? (angle + 180) % 360 : angle;
+        return (mirrored, turned);
     }
 
     /// <summary>Turning over the diagonal swaps facing up with left and right with down.</summary>

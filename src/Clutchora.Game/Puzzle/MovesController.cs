@@ -1,5 +1,6 @@
 using System.Collections;
 using Clutchora.Engine;
+using Clutchora.PuzzleKit.Levels;
 using Clutchora.PuzzleKit.Touch;
 
 namespace Clutchora.Game;
@@ -21,8 +22,8 @@ public sealed class MovesController : Behaviour
     public bool isLevelEnd;
     public int carsCount;
 
-    /// <summary>Moves for each of the first 20 levels: the cars of the level and five to spare.</summary>
-    public int[] movesArrayPerLevel = [8, 8, 8, 8, 8, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9, 8, 10];
+    /// <summary>Moves for each of the first 20 levels (the table the level tools rate the records by).</summary>
+    public int[] movesArrayPerLevel = [.. MovesBudget.PerLevel];
 
     public int count;
     public bool initialCount;
@@ -138,8 +139,8 @@ public sealed class MovesController : Behaviour
     private int Granted(int carCount)
     {
         var level = ProgressStore.GetInt(ProgressKeys.CurrentLevel);
-        return ProgressStore.GetInt(ProgressKeys.ChallengeMode) != 0 ? 200
-            : level >= movesArrayPerLevel.Length || level < 0 ? carCount + 5
+        return ProgressStore.GetInt(ProgressKeys.ChallengeMode) != 0 ? MovesBudget.ChallengeMoves
+            : level >= movesArrayPerLevel.Length || level < 0 ? carCount + MovesBudget.SpareMoves
             : movesArrayPerLevel[level];
     }
 

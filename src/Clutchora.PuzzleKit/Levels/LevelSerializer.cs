@@ -12,7 +12,7 @@ namespace Clutchora.PuzzleKit.Levels;
 /// </summary>
 public sealed class LevelSerializer
 {
-    private static readonly JsonSerializerOptions CatalogOptions = StrictOptions();
+    private static readonly JsonSerializerOptions CatalogOptions = CatalogReadOptions();
 
     private readonly JsonSerializerOptions _levelOptions;
 
@@ -52,20 +52,24 @@ public sealed class LevelSerializer
 
     public LevelData LoadLevel(string path) => ReadLevel(ReadFile(path), Path.GetFileName(path));
 
-    /// <summary>The record as indented JSON with one line per car or obstacle.</summary>
+    /// <summary>The record as indented JSON with one line per car or obstacle; a granny's path follows on her line.</summary>
     public static string WriteLevel(LevelData level)
     {
         var text = new StringBuilder();
         text.Append("{\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"size\": [{level.size.X}, {level.size.Y}],\n");
-        AppendEntries(text, "obstacles", level.obstacles);
+        AppendEntries(text, "obstacles", level.obstacles, static entry => ((ObstacleData)entry).path);
         text.Append(",\n");
-        AppendEntries(text, "movableObjects", level.movableObjects);
+        AppendEntries(text, "movableObjects", level.movableObjects, static _ => null);
         text.Append("\n}\n");
         return text.ToString();
     }
 
-    private static void AppendEntries<TElement>(StringBuilder text, string listName, IReadOnlyList<LevelEntry<TElement>> entries)
+    private static void AppendEntries<TElement>(
+        StringBuilder text,
+        string listName,
+        IReadOnlyList<LevelEntry<TElement>> entries,
+        Func<LevelEntry<TElement>, IReadOnlyList<Int2>?> pathOf)
         where TElement : PuzzleElement
     {
         if (entries.Count == 0)
@@ -78,7 +82,14 @@ public sealed class LevelSerializer
         {
             var entry = entries[i];
             text.Append(CultureInfo.InvariantCulture,
-                $"    {{ \"element\": {JsonSerializer.Serialize(entry.element.name)}, \"position\": [{entry.position.X}, {entry.position.Y}], \"angle\": {entry.angle} }}");
+                $"    {{ \"element\": {JsonSerializer.Serialize(entry.element.name)}, \"position\": [{entry.position.X}, {entry.position.Y}], \"angle\": {entry.angle}");
+            if (pathOf(entry) is { } path)
+            {
+                text.Append(", \"path\": [");
+                text.AppendJoin(", ", path.Select(static cell => string.Create(CultureInfo.InvariantCulture, $"[{cell.X}, {cell.Y}]")));
+                text.Append(']');
+            }
+            text.Append(" }");
             text.Append(i + 1 < entries.Count ? ",\n" : "\n");
         }
         text.Append("  ]");
@@ -113,6 +124,13 @@ public sealed class LevelSerializer
         {
             throw new LevelFormatException(Path.GetFileName(path), $"cannot be read: {exception.Message}", exception);
         }
+    }
+
+    private static JsonSerializerOptions CatalogReadOptions()
+    {
+        var options = StrictOptions();
+        options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        return options;
     }
 
     private static JsonSerializerOptions StrictOptions() => new()

@@ -28,7 +28,60 @@ public static class LevelValidator
         var placed = new List<(string Name, CellRect Cells)>();
         CheckEntries(level.obstacles, "obstacles", size, placed, problems);
         CheckEntries(level.movableObjects, "movableObjects", size, placed, problems);
+        CheckGrannies(level, problems);
         return problems;
+    }
+
+    /// <summary>At most one granny; her path starts on her cell, steps to a neighbouring cell each time and keeps off fixed obstacles.</summary>
+    private static void CheckGrannies(LevelData level, List<string> problems)
+    {
+        var grannies = level.obstacles.Count(entry => entry.element.isGranny);
+        if (grannies > 1)
+        {
+            problems.Add($"{grannies} grannies: a level has at most one");
+        }
+        var fixedCells = level.obstacles
+            .Where(entry => entry.element.IsFixed && PlacementRule.IsQuarterTurn(entry.angle))
+            .Select(entry => PlacementRule.Cells(entry.element.Size, entry.position, entry.angle))
+            .ToList();
+        for (var i = 0; i < level.obstacles.Count; i++)
+        {
+            var entry = level.obstacles[i];
+            var name = $"obstacles[{i}] ({entry.element.name})";
+            if (!entry.element.isGranny)
+            {
+                if (entry.path is not null)
+                {
+                    problems.Add($"{name}: only a granny walks a path");
+                }
+                continue;
+            }
+            if (entry.path is not { Count: >= 2 } path)
+            {
+                problems.Add($"{name}: a granny needs a path of at least two cells");
+                continue;
+            }
+            if (path[0] != entry.position)
+            {
+                problems.Add($"{name}: her path starts at {path[0]}, not on her cell {entry.position}");
+            }
+            for (var step = 0; step < path.Count; step++)
+            {
+                var cell = path[step];
+                if (cell.X < 0 || cell.Y < 0 || cell.X >= level.size.X || cell.Y >= level.size.Y)
+                {
+                    problems.Add($"{name}: path cell {cell} is outside the {level.size.X}x{level.size.Y} lot");
+                }
+                else if (fixedCells.Any(rect => rect.Contains(cell.X, cell.Y)))
+                {
+                    problems.Add($"{name}: path cell {cell} is on a fixed obstacle");
+                }
+                if (step > 0 && Math.Abs(cell.X - path[step - 1].X) + Math.Abs(cell.Y - path[step - 1].Y) != 1)
+                {
+                    problems.Add($"{name}: path cell {cell} is not beside {path[step - 1]}");
+                }
+            }
+        }
     }
 
     public static IReadOnlyList<string> Validate(ElementCatalog catalog)
@@ -78,6 +131,38 @@ public static class LevelValidator
         }
     }
 
+    private static void CheckObstacleKind(Obstacle kind, string name, List<string> problems)
+    {
+        if (kind.isMoving && kind.isGranny)
+        {
+            problems.Add($"{name} ({kind.name}): a kind is a gate or the granny, not both");
+        }
+        if (kind.isGranny && kind.Size != new Int2(1, 1))
+        {
+            problems.Add($"{name} ({kind.name}): the granny takes one cell, not {kind.Size}");
+        }
+        if (kind.isMoving && kind.movementData.Count == 0)
+        {
+            problems.Add($"{name} ({kind.name}): a moving kind needs movementData");
+        }
+        if (!kind.isMoving && kind.movementData.Count > 0)
+        {
+            problems.Add($"{name} ({kind.name}): movementData belongs to a moving kind");
+        }
+        for (var i = 0; i < kind.movementData.Count; i++)
+        {
+            var step = kind.movementData[i];
+            if (!(step.duration > 0f) || float.IsInfinity(step.duration))
+            {
+                problems.Add($"{name} ({kind.name}): movementData[{i}] lasts {step.duration} s; a step lasts more than 0 s");
+            }
+            if (step.position.Count != 3 || step.position.Any(v => !float.IsFinite(v)))
+            {
+                problems.Add($"{name} ({kind.name}): movementData[{i}] position needs three finite numbers");
+            }
+        }
+    }
+
     private static void CheckKinds<TElement>(IReadOnlyList<TElement> kinds, string listName, List<string> problems)
         where TElement : PuzzleElement
     {
@@ -101,6 +186,10 @@ public static class LevelValidator
             if (kind.Size.X < 1 || kind.Size.Y < 1)
             {
                 problems.Add($"{name} ({kind.name}): size {kind.Size} must be at least one cell each way");
+            }
+            if (kind is Obstacle obstacle)
+            {
+                CheckObstacleKind(obstacle, name, problems);
             }
         }
     }

@@ -3,7 +3,8 @@ namespace Clutchora.PuzzleKit.Levels;
 /// <summary>
 /// The lot of a level record as a grid: fixed obstacle cells and the cars with their lanes. Moves follow the
 /// game: a swiped car slides forward or backward along its own axis until the next cell is taken, and leaves
-/// the lot when nothing stands between it and the edge. The grid itself never changes; positions live in a
+/// the lot when nothing stands between it and the edge. Gates and the granny hold no cells: the player waits for a
+/// gate to open and for the granny to walk on. The grid itself never changes; positions live in a
 /// <see cref="PuzzleState"/>.
 /// </summary>
 public sealed class PuzzleGrid
@@ -22,13 +23,13 @@ public sealed class PuzzleGrid
     private readonly bool[] _obstacles;
     private readonly GridCar[] _cars;
 
-    private PuzzleGrid(int columns, int rows, bool[] obstacles, GridCar[] cars)
+    private PuzzleGrid(int columns, int rows, bool[] obstacles, GridCar[] cars, bool challengeWins)
     {
         Columns = columns;
         Rows = rows;
         _obstacles = obstacles;
         _cars = cars;
-        ChallengeCar = Array.FindIndex(cars, car => car.IsChallengePlayer);
+        ChallengeCar = challengeWins ? Array.FindIndex(cars, car => car.IsChallengePlayer) : -1;
         var state = new PuzzleState(UInt128.Zero);
         for (var i = 0; i < cars.Length; i++)
         {
@@ -49,8 +50,12 @@ public sealed class PuzzleGrid
 
     public PuzzleState InitialState { get; }
 
-    /// <summary>Builds the grid of a valid record; a record that breaks the format or exceeds the grid's limits is refused.</summary>
-    public static PuzzleGrid FromLevel(LevelData level)
+    /// <summary>
+    /// Builds the grid of a valid record; a record that breaks the format or exceeds the grid's limits is refused.
+    /// With <paramref name="challengeWins"/> false a challenge level is only won once every car has left, which
+    /// proves that every car of it can leave.
+    /// </summary>
+    public static PuzzleGrid FromLevel(LevelData level, bool challengeWins = true)
     {
         var problems = LevelValidator.Validate(level);
         if (problems.Count > 0)
@@ -65,7 +70,7 @@ public sealed class PuzzleGrid
 
         var columns = level.size.X;
         var obstacles = new bool[columns * level.size.Y];
-        foreach (var obstacle in level.obstacles)
+        foreach (var obstacle in level.obstacles.Where(entry => entry.element.IsFixed))
         {
             var cells = PlacementRule.Cells(obstacle.element.Size, obstacle.position, obstacle.angle);
             for (var row = cells.Row; row < cells.EndRow; row++)
@@ -88,7 +93,7 @@ public sealed class PuzzleGrid
                 ? new GridCar(true, cells.Row, cells.Rows, cells.Columns, cells.Column, yaw == 90, entry.element.isChallengePlayer)
                 : new GridCar(false, cells.Column, cells.Columns, cells.Rows, cells.Row, yaw == 180, entry.element.isChallengePlayer);
         }
-        return new PuzzleGrid(columns, level.size.Y, obstacles, cars);
+        return new PuzzleGrid(columns, level.size.Y, obstacles, cars, challengeWins);
     }
 
     public bool IsObstacle(int column, int row) => _obstacles[row * Columns + column];

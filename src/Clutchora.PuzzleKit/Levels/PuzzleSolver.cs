@@ -66,6 +66,57 @@ public static class PuzzleSolver
         return new PuzzleSolution(SolveStatus.Unsolvable, [], grid.Cars.Count, 0, 0, parents.Count);
     }
 
+    /// <summary>
+    /// The fewest swipes that win the level when every swipe counts, those that take a car out included; null when
+    /// the search passes <paramref name="stateLimit"/> positions or no win is reachable. A challenge level is rated
+    /// by it, since there only the challenge car has to leave.
+    /// </summary>
+    public static int? FewestMoves(PuzzleGrid grid, int stateLimit = DefaultStateLimit)
+    {
+        if (grid.IsWon(grid.InitialState))
+        {
+            return 0;
+        }
+        var cells = new sbyte[grid.Columns * grid.Rows];
+        var depth = new Dictionary<PuzzleState, int> { [grid.InitialState] = 0 };
+        var queue = new Queue<PuzzleState>();
+        queue.Enqueue(grid.InitialState);
+        while (queue.TryDequeue(out var state))
+        {
+            var next = depth[state] + 1;
+            grid.FillOccupancy(state, cells);
+            for (var car = 0; car < grid.Cars.Count; car++)
+            {
+                if (state.IsGone(car))
+                {
+                    continue;
+                }
+                for (var direction = 0; direction < 2; direction++)
+                {
+                    var move = grid.Slide(cells, state, car, direction == 0);
+                    if (move.IsBlocked)
+                    {
+                        continue;
+                    }
+                    var after = grid.Apply(state, move);
+                    if (grid.IsWon(after))
+                    {
+                        return next;
+                    }
+                    if (depth.Count >= stateLimit)
+                    {
+                        return null;
+                    }
+                    if (depth.TryAdd(after, next))
+                    {
+                        queue.Enqueue(after);
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
     /// <summary>Takes out, round after round, every car that can leave, until none can or the level is won.</summary>
     private static PuzzleState Settle(PuzzleGrid grid, PuzzleState state, sbyte[] cells, List<PuzzleMove>? moves, out int rounds)
     {

@@ -36,7 +36,7 @@ public static class PuzzleSolverBench
             output.WriteLine($"bench puzzle-solver: {exception.Message}");
             return;
         }
-        var grids = database.Levels.Select(PuzzleGrid.FromLevel).ToArray();
+        var grids = database.Levels.Select(static level => PuzzleGrid.FromLevel(level)).ToArray();
         foreach (var grid in grids)
         {
             PuzzleSolver.Solve(grid);
