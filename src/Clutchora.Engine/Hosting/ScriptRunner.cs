@@ -17,6 +17,12 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
     /// <summary>Takes a screenshot into a file; null when there is no window.</summary>
     public Func<string, bool>? Screenshot { get; init; }
 
+    /// <summary>The time of a <c>clock</c> line: an ISO 8601 date and time in UTC, such as 2027-01-04T10:00:00Z.</summary>
+    private static DateTime ParseClock(ScriptCommand c, string text) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time)
+            ? DateTime.SpecifyKind(time, DateTimeKind.Utc)
+            : throw new ScriptException(c.Line, $"\"{text}\" is not a UTC date and time like 2027-01-04T10:00:00Z");
+
     public static IReadOnlyList<ScriptCommand> Parse(string text)
     {
         var commands = new List<ScriptCommand>();
@@ -95,6 +101,9 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
                 return host.Swipe(a[0], Number(a[1]), Number(a[2])) ? null : $"no object \"{a[0]}\" on screen";
             case "set":
                 SetPref(a[0], a[1], a[2]);
+                return null;
+            case "clock":
+                WallClock.Fixed = ParseClock(c, a[0]);
                 return null;
             case "screenshot":
                 if (Screenshot is null)
@@ -277,6 +286,10 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
                 Count(3);
                 Num(1);
                 Num(2);
+                break;
+            case "clock":
+                Count(1);
+                ParseClock(c, a[0]);
                 break;
             case "set":
                 Count(3);

@@ -39,7 +39,7 @@ public static class PlatformServices
     public static string? EventLogPath { get; private set; }
 
     /// <summary>The wall clock (UTC) of event times and of the app-open pacing; tests may replace it.</summary>
-    public static Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+    public static Func<DateTime> UtcNow { get; set; } = static () => WallClock.UtcNow;
 
     public static IAdNetwork Ads
     {
@@ -127,6 +127,6 @@ public static class PlatformServices
         _sinks = null;
         Events = new MemoryEventSink();
         EventLogPath = null;
-        UtcNow = static () => DateTime.UtcNow;
+        UtcNow = static () => WallClock.UtcNow;
     }
 }

@@ -94,6 +94,7 @@ public static class CarModels
         emojis.AddComponent<FaceCamera>();
         emojis.SetActive(false);
 
+        root.AddComponent<GrannyDetection>();
         root.AddComponent<MovableController>(m =>
         {
             m.isChallengePlayer = kind.isChallengePlayer;

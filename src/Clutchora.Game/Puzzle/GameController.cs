@@ -44,6 +44,9 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
 
     public static bool isLevelEnd { get; set; }
 
+    /// <summary>A granny walks on the lot of this level.</summary>
+    public static bool isGrannyLevel { get; set; }
+
     /// <summary>The lot template of the selected environment skin.</summary>
     public static GameObject? SelectedEnvironmentTemplate =>
         SkinStore.Instance?.SelectedEnvironmentSkin.EnvironmentTemplate
@@ -82,6 +85,9 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
         var moves = MovesController.instance;
         if (!IsChallenge)
         {
+            Tutorial_Manager.instance?.EnableHammerTutorial();
+            Tutorial_Manager.instance?.EnableHurdleTutorial();
+            Tutorial_Manager.instance?.EnableGrannyTutorial();
             moves?.DisplayStatus();
         }
         StartStage = false;
@@ -100,15 +106,20 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
 
     /// <summary>
     /// The next level: in normal play the level number and "LevelsCount" go up and the record is chosen by the
-    /// level sequence. With a transition the lot changes inside the scene and the moves are counted afresh.
+    /// level sequence. With a transition the lot changes inside the scene and the moves are counted afresh. After a
+    /// challenge neither changes: challenge mode ends and the scene starts again at the level reached.
     /// </summary>
     public void NextLevel(bool withTransition)
     {
-        if (!IsChallenge)
+        if (IsChallenge)
         {
-            ProgressStore.Add(ProgressKeys.LevelsCount, 1);
-            PuzzleSettings.CurrentLevelId = CurrentLevelId + 1;
+            // A won challenge goes back to normal play at the level the player had reached.
+            ProgressStore.SetInt(ProgressKeys.ChallengeMode, 0);
+            Runtime.Scenes.LoadScene(SceneName);
+            return;
         }
+        ProgressStore.Add(ProgressKeys.LevelsCount, 1);
+        PuzzleSettings.CurrentLevelId = CurrentLevelId + 1;
         var database = Database;
         PuzzleSettings.ActualLevelId = LevelSequence.RecordFor(CurrentLevelId, PuzzleSettings.ActualLevelId, database.Count, Runtime.Random);
         if (ProgressStore.GetInt(ProgressKeys.CurrentLevel) <= 149)
@@ -265,6 +276,7 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
         WinStage = false;
         TurnsAfterRewardVideo = 0;
         isLevelEnd = false;
+        isGrannyLevel = false;
         if (PuzzleFlow.Current is GameController)
         {
             PuzzleFlow.Current = null;

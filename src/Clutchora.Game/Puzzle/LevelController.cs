@@ -139,6 +139,10 @@ public sealed class LevelController : Behaviour
         }
         Log.Info("Finish00");
         PuzzleScreen.Instance?.SetReplayButtonVisibility(false);
+        if (UIControllerNEw.isFailLevel)
+        {
+            return;
+        }
         GameController.instance?.FinishLevel();
         FinishLevel();
     }
@@ -150,6 +154,7 @@ public sealed class LevelController : Behaviour
         {
             return;
         }
+        UIControllerNEw.ins?.PlayParticles();
         PuzzleScreen.Instance?.SetReplayButtonVisibility(false);
         AnalyticsWrapper.ins?.LogEvent(LevelEvent("completed"));
         TouchHandler.Instance?.SetTouch(false);
@@ -161,6 +166,7 @@ public sealed class LevelController : Behaviour
         Environment?.BlendToClear();
         Environment?.ShowWinPanel(level, CoinsFor(level.movableObjects.Count, CurrentLevelNumber));
         PuzzleScreen.Instance?.SetSkipButtonVisibility(false);
+        UIControllerNEw.ins?.HidePlayButtons();
         PuzzleCamera.Instance?.MoveToMenuAngle(level);
     }
 
@@ -311,6 +317,10 @@ public sealed class LevelController : Behaviour
         yield return new WaitForSeconds(0.1f);
         PuzzleScreen.Instance?.SetReplayButtonVisibility(false);
         LevelObjectsSpawner.DisableMovables();
+        if (UIControllerNEw.isFailLevel)
+        {
+            yield break;
+        }
         GameController.instance?.FinishLevel();
         FinishLevel();
     }

@@ -45,6 +45,10 @@ public sealed class LevelObjectsSpawner : Behaviour, ICarRoster
     public static void SpawnObstacles(bool scaled)
     {
         obstacles.Clear();
+        if (PowerUpsController.instance is { } powerUps)
+        {
+            powerUps.Obstacles.Clear();
+        }
         if (LevelController.CurrentLevel is not { } level || PoolManager.Instance is not { } pools)
         {
             return;

@@ -166,7 +166,7 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
     /// </summary>
     public void TryMove(Vector2 delta)
     {
-        if (isCollisionMovement || IsFinishing)
+        if (isCollisionMovement || IsFinishing || isFail || PowerUpsController.instance is { isHammerAvailable: true })
         {
             return;
         }
@@ -183,7 +183,7 @@ public sealed partial class MovableController : Behaviour, IPuzzleCar, ILotConta
         _stopOnNextStep = false;
         if (moves is not null && moves.IsLevelFailed() && !LevelObjectsSpawner.IsMovablesEmpty)
         {
-            moves.EnableFailPath();
+            UIControllerNEw.EnableFailPAnel();
         }
         StartCoroutine(Shine());
         PuzzleFeedback.Vibrate();

@@ -8,11 +8,13 @@ namespace Clutchora.Game;
 /// <summary>
 /// Counts the player's moves (every swipe costs one) and the cars still in the lot. The moves of a level are
 /// set one second after its play begins: 200 in a challenge level, the table for the first 20 levels, the car
-/// count plus five after that. Running out while cars remain opens the out-of-moves path.
+/// count plus five after that. Running out while cars remain opens the out-of-moves panel, which offers three more
+/// moves for a rewarded video.
 /// </summary>
 public sealed class MovesController : Behaviour
 {
     public const string MovesPrefix = "MOVES: ";
+    public const int ExtraMovesGranted = 3;
 
     public List<GameObject> cars = [];
     public int moves;
@@ -99,19 +101,22 @@ public sealed class MovesController : Behaviour
         }
     }
 
-    /// <summary>No moves left with cars in the lot: touch goes off and, a second later, the level is lost unless the last car is already on its way.</summary>
-    public void EnableFailPath()
+    /// <summary>The fail panel's extra moves: after a watched video three more moves and play goes on.</summary>
+    public void ExtraMoves()
     {
-        TouchHandler.Instance?.SetTouch(false);
-        Invoke(nameof(FailPanel), 1f);
+        var ads = PlatformServices.RewardedAds;
+        if (ads.IsRewardedVideoAvailable)
+        {
+            ads.ShowRewardedVideo(ExtraMovesReward);
+        }
     }
 
-    public void FailPanel()
+    public void ExtraMovesReward()
     {
-        if (!isLevelEnd && movesText is not null)
-        {
-            movesText.Value = "OUT OF MOVES";
-        }
+        TouchHandler.Instance?.SetTouch(true);
+        moves += ExtraMovesGranted;
+        ShowMoves();
+        UIControllerNEw.ins?.HideFailPanel();
     }
 
     protected override void Awake() => instance = this;

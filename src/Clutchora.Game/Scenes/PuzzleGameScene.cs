@@ -79,6 +79,7 @@ public static class PuzzleGameScene
             .Add<KeyShortcut>(k => k.keys = [Key.Escape]);
         Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", "Esc", UiRect.BottomRight(-36, 13, 50, 20), fontSize: 15, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
         moves.movesText = movesText;
+        PuzzlePanels.Build(runtime, canvas, levelObject);
         winPanel.CoinsCollected += coins => ProgressStore.Add(ProgressKeys.GameCurrency, coins);
         screen.ReplayPressed = () => Replay(screen);
         screen.SkipPressed = Skip;

@@ -34,6 +34,30 @@ public static class ProgressKeys
     public const string ChallengeModeUnlocked = "ChallengeModeUnlocked";
     public const string ChallengeModeUnlockedLevelPrefix = "ChallengeModeUnlockedLevel";
 
+    // The puzzle's power-ups, tutorials and mini-game waits.
+    public const string HurldePowerUp = "HurldePowerUp";
+    public const string HammerPowerUp = "HammerPowerUp";
+    public const string GrannyPowerUp = "GrannyPowerUp";
+    public const string FirstTimePowerUp = "FirstTimePowerUp";
+    public const string HammerTut = "HammerTut";
+    public const string HurdleTut = "HurdleTut";
+    public const string GrannyTut = "GrannyTut";
+    public const string MatchThreeFirstTime = "MatchThreeFirstTime";
+    public const string EscapeCarFirstTime = "EscapeCarFirstTime";
+    public const string MatchThreeTime = "MatchThreeTime";
+    public const string EscapeCarTime = "EscapeCarTime";
+    public const string Progress = "Progress";
+    public const string FillProgress = "FillProgress";
+    public const string AvailableEnv = "AvailableEnv";
+    public const string CurrentEnvBundle = "CurrentEnvBundle";
+    public const string CarBundlePrefix = "CarBundle";
+    public const string EnvBundlePrefix = "EnvBundle";
+    public const string SelectedTrail = "SelectedTrail";
+    public const string TrailPrefix = "Trail";
+    public const string Probability = "Probability";
+    public const string RwdCar = "RwdCar";
+    public const string CurrentCarBundle = "CurrentCarBundle";
+
     // Coins.
     public const string GameCurrency = "GameCurrency";
     public const string DefaultCurrency = "DefaultCurrency";
@@ -100,8 +124,6 @@ public static class ProgressKeys
 
     // The puzzle's flags.
     public const string Tutorial = "Tutorial";
-    public const string RwdCar = "RwdCar";
-    public const string CurrentCarBundle = "CurrentCarBundle";
 
     // Graphics settings (3 on, 0 off) and the stored screen size.
     public const string Shaft = "Shaft";
@@ -138,12 +160,12 @@ public static class ProgressKeys
             GameCurrency, DefaultCurrency, GiveCurrencyFirsTTime,
             CarColorPrefix, ColorIndex, FlagIndex, SecondCarUnlock, FirstTimeCarUnlock, AllCarsPurchased,
             AllGame, UnlockAllLevels, AllVidCount,
-            "AvailableEnv", "AvailableBundle", CurrentCarBundle, "CurrentEnvBundle", "Progress",
-            "FirstTimeShopOpen", "FirstTimeEnvShopOpen", "Probability", "SelectedTrail", RwdCar,
-            "HammerPowerUp", "HurldePowerUp", "GrannyPowerUp", "FirstTimePowerUp",
-            "MatchThreeFirstTime", "EscapeCarFirstTime",
+            AvailableEnv, "AvailableBundle", CurrentCarBundle, CurrentEnvBundle, Progress,
+            "FirstTimeShopOpen", "FirstTimeEnvShopOpen", Probability, SelectedTrail, RwdCar,
+            HammerPowerUp, HurldePowerUp, GrannyPowerUp, FirstTimePowerUp,
+            MatchThreeFirstTime, EscapeCarFirstTime,
             CustomizeTut, "InGame", "SpeedLimitTut", "LeftIndicationTut", "TrafficTut", "CollisionFirstTime",
-            Tutorial, "HammerTut", "HurdleTut", "GrannyTut", "Match3T", "EscapeCar", "CModeTutorial",
+            Tutorial, HammerTut, HurdleTut, GrannyTut, "Match3T", "EscapeCar", "CModeTutorial",
             ModeSelectionFirstTime,
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
             ControlsType, ControlType, PlayerControlType, ShowGearSelection,
@@ -154,13 +176,13 @@ public static class ProgressKeys
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,
             FirstRun, LevelNum, Coins, LevelXP, "PassedLevels", "TotalPassed", "TotalFailed", "TotalCollisions",
             AmbientSound, Sea, Car0, Coin, NoticePanel);
-        Exact["FillProgress"] = PrefKind.Float;
+        Exact[FillProgress] = PrefKind.Float;
         Exact[SoundPref] = PrefKind.Float;
         Exact[GameOver] = PrefKind.Text;
         Exact[NeighbourhoodPostTitle] = PrefKind.Text;
-        Exact["MatchThreeTime"] = PrefKind.Text;
-        Exact["EscapeCarTime"] = PrefKind.Text;
-        foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", CarColorPrefix, "CarBundle", "EnvBundle", "Trail", "AvailableTrail", "AvailableCar", StarPrefix })
+        Exact[MatchThreeTime] = PrefKind.Text;
+        Exact[EscapeCarTime] = PrefKind.Text;
+        foreach (var prefix in new[] { ChallengeModeUnlockedLevelPrefix, "Car_", CarColorPrefix, CarBundlePrefix, EnvBundlePrefix, TrailPrefix, "AvailableTrail", "AvailableCar", StarPrefix })
         {
             Families.Add((prefix, PrefKind.Int));
         }

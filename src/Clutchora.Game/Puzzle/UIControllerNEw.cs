@@ -1,0 +1,318 @@
+using Clutchora.Engine;
+using Clutchora.PuzzleKit.Screens;
+using Clutchora.PuzzleKit.Touch;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// The panels and buttons around play: the three power-up buttons with their stocks and the hurdle's ring, the
+/// unlock panel, the out-of-moves and granny fail panels, pause, the challenge list and objective, the coin label and
+/// the mini-game buttons with their waiting panel. Esc closes the open unlock, pause, challenge or waiting panel.
+/// States: playing; paused (time stopped); unlock panel open; failed by moves or by the granny (panel up, touch off);
+/// challenge list open; a mini-game wait shown.
+/// </summary>
+public sealed class UIControllerNEw : Behaviour
+{
+    public const string NotEnoughCoins = "NOT ENOUGH COINS";
+    public const string NoVideo = "NO VIDEO AVAILABLE, TRY LATER";
+    public const float PanelDelay = 1f;
+
+    public GameObject? resetBtn;
+    public GameObject? skipButtonNew;
+    public GameObject? powerUp;
+    public GameObject? hammerPowerUp;
+    public GameObject? grannyPowerup;
+    public Image? hurdlePowerUpOutline;
+    public Text? hurdlePowerUpText;
+    public Text? hammerPowerUpText;
+    public Text? grannyPowerUpText;
+    public GameObject? hammerTutorialIndication;
+    public GameObject? UnlockPowerUpPanel;
+    public Text? unlockPowerUpTitle;
+    public GameObject? unlockRwdVideoPowerUp;
+    public GameObject? unlockByCoinsPowerUp;
+    public GameObject? notEnoughCoinsText;
+    public GameObject? unlockPowerUpPanelText;
+    public GameObject? failPanel;
+    public GameObject? failByGrannyPanel;
+    public GameObject? pausePanel;
+    public GameObject? challengeModePanel;
+    public GameObject? challengeModeBtn;
+    public GameObject? particles;
+    public Text? gameplayCoins;
+    public GameObject? matchCandyBtn;
+    public GameObject? escapeCarButton;
+    public GameObject? miniGamePanel;
+    public Text? miniGameTimerText;
+
+    /// <summary>Granny accidents in this scene.</summary>
+    public int failTime;
+
+    private MiniGame? _waitingFor;
+
+    static UIControllerNEw() => StaticRegistry.Register(typeof(UIControllerNEw).FullName!, () =>
+    {
+        ins = null;
+        isFailLevel = false;
+    });
+
+    public static UIControllerNEw? ins { get; private set; }
+
+    /// <summary>The level was failed by the granny: it is never completed, even when its last car leaves.</summary>
+    public static bool isFailLevel { get; set; }
+
+    /// <summary>No moves left with cars on the lot: touch goes off and the fail panel follows unless the last car is already on its way.</summary>
+    public static void EnableFailPAnel()
+    {
+        TouchHandler.Instance?.SetTouch(false);
+        ins?.Invoke(nameof(FailPanel), PanelDelay);
+    }
+
+    public void FailPanel()
+    {
+        if (MovesController.instance is { isLevelEnd: true } || isFailLevel)
+        {
+            return;
+        }
+        failPanel?.SetActive(true);
+    }
+
+    public void HideFailPanel() => failPanel?.SetActive(false);
+
+    /// <summary>The granny was hit: touch goes off and her fail panel shows a second later.</summary>
+    public void EnableFailByGranny()
+    {
+        TouchHandler.Instance?.SetTouch(false);
+        Invoke(nameof(DelayFail), PanelDelay);
+    }
+
+    public void DelayFail()
+    {
+        failPanel?.SetActive(false);
+        failByGrannyPanel?.SetActive(true);
+    }
+
+    public void DisplayPowerUps()
+    {
+        SetText(hurdlePowerUpText, ProgressStore.GetInt(ProgressKeys.HurldePowerUp).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(hammerPowerUpText, ProgressStore.GetInt(ProgressKeys.HammerPowerUp).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(grannyPowerUpText, ProgressStore.GetInt(ProgressKeys.GrannyPowerUp).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(gameplayCoins, ProgressStore.GetInt(ProgressKeys.GameCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The power-up buttons touchable or not; the hurdle's only when <paramref name="hurdle"/>.</summary>
+    public void ButtonsState(bool state, bool hurdle = true)
+    {
+        SetInteractable(powerUp, state && hurdle);
+        SetInteractable(hammerPowerUp, state);
+        SetInteractable(grannyPowerup, state);
+    }
+
+    public void SetInteractable(GameObject? button, bool interactable)
+    {
+        if (button?.GetComponent<Button>() is { } b)
+        {
+            b.Interactable = interactable;
+        }
+    }
+
+    public void SetHurdleRing(float fill)
+    {
+        if (hurdlePowerUpOutline is { } ring)
+        {
+            ring.FillAmount = fill;
+        }
+    }
+
+    public void ShowHammerHint(bool shown) => hammerTutorialIndication?.SetActive(shown);
+
+    /// <summary>The level is lost: the replay, skip and power-up buttons leave the screen.</summary>
+    public void HidePlayButtons()
+    {
+        PuzzleScreen.Instance?.SetReplayButtonVisibility(false);
+        PuzzleScreen.Instance?.SetSkipButtonVisibility(false);
+        powerUp?.SetActive(false);
+        hammerPowerUp?.SetActive(false);
+        grannyPowerup?.SetActive(false);
+        skipButtonNew?.SetActive(false);
+    }
+
+    public void OpenUnlockPanel(int powerupId)
+    {
+        SetText(unlockPowerUpTitle, powerupId switch
+        {
+            PowerUpsController.HurdleId => "ONE MORE HURDLE",
+            PowerUpsController.HammerId => "ONE MORE HAMMER",
+            _ => "ONE MORE FREEZE",
+        });
+        UnlockPowerUpPanel?.SetActive(true);
+    }
+
+    public void CloseUnlockPanel() => UnlockPowerUpPanel?.SetActive(false);
+
+    /// <summary>Both unlock buttons touchable again and the notices hidden.</summary>
+    public void ResetUnlockPanel()
+    {
+        SetInteractable(unlockRwdVideoPowerUp, true);
+        SetInteractable(unlockByCoinsPowerUp, true);
+        notEnoughCoinsText?.SetActive(false);
+        unlockPowerUpPanelText?.SetActive(false);
+    }
+
+    public void ShowUnlockNotice(bool coinsShort)
+    {
+        (coinsShort ? notEnoughCoinsText : unlockPowerUpPanelText)?.SetActive(true);
+        SetInteractable(unlockRwdVideoPowerUp, false);
+        SetInteractable(unlockByCoinsPowerUp, false);
+    }
+
+    public void PlayParticles()
+    {
+        if (particles is { } p)
+        {
+            p.SetActive(true);
+            foreach (var system in p.GetComponentsInChildren<ParticleSystem>())
+            {
+                system.Play();
+            }
+        }
+    }
+
+    /// <summary>Pause stops the puzzle's time: slides, gates, the granny and the hurdle clock all stand.</summary>
+    public void Pause()
+    {
+        pausePanel?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    public void Resume()
+    {
+        pausePanel?.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>TRY AGAIN on a fail panel: the level starts afresh from a new load of the scene.</summary>
+    public void RestartFail()
+    {
+        Time.TimeScale = 1f;
+        Runtime.Scenes.LoadScene(GameController.SceneName);
+    }
+
+    public void OpenChallenges() => challengeModePanel?.SetActive(true);
+
+    public void CloseChallenges() => challengeModePanel?.SetActive(false);
+
+    /// <summary>Challenge <paramref name="index"/> (0..8) plays record 151 + index in challenge mode.</summary>
+    public void GotoChallengeMode(int index)
+    {
+        ProgressStore.SetInt(ProgressKeys.ChallengeMode, 1);
+        ProgressStore.SetInt(ProgressKeys.ChallengeModeLevel, ChallengeModeController.FirstChallengeLevel + Math.Clamp(index, 0, ChallengeModeController.Challenges - 1));
+        Time.TimeScale = 1f;
+        Runtime.Scenes.LoadScene(GameController.SceneName);
+    }
+
+    /// <summary>A mini-game button: free once its hour has passed (or on a first visit), else its wait is shown.</summary>
+    public void PressMiniGame(MiniGame game)
+    {
+        var now = PlatformServices.UtcNow();
+        if (MiniGameTimer.TryStart(game, now))
+        {
+            Runtime.Scenes.LoadScene(MiniGameTimer.SceneOf(game));
+            return;
+        }
+        _waitingFor = game;
+        SetText(miniGameTimerText, MiniGameTimer.WaitText(game, now));
+        miniGamePanel?.SetActive(true);
+    }
+
+    /// <summary>The waiting panel's video: after a watched video the mini-game starts at once and its hour begins.</summary>
+    public void UnlockMiniGame()
+    {
+        if (_waitingFor is not { } game)
+        {
+            return;
+        }
+        var ads = PlatformServices.RewardedAds;
+        if (!ads.IsRewardedVideoAvailable)
+        {
+            return;
+        }
+        ads.ShowRewardedVideo(() =>
+        {
+            MiniGameTimer.Store(game, PlatformServices.UtcNow());
+            Runtime.Scenes.LoadScene(MiniGameTimer.SceneOf(game));
+        });
+    }
+
+    public void CloseMiniGamePanel()
+    {
+        _waitingFor = null;
+        miniGamePanel?.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        ins = this;
+        isFailLevel = false;
+    }
+
+    protected override void OnEnable()
+    {
+        failTime = 0;
+        DisplayPowerUps();
+    }
+
+    protected override void Start()
+    {
+        var level = GameController.instance?.CurrentLevelId ?? 0;
+        var challenge = ProgressStore.GetInt(ProgressKeys.ChallengeMode) != 0;
+        matchCandyBtn?.SetActive(!challenge && level > MiniGameTimer.MatchThreeFromLevel);
+        escapeCarButton?.SetActive(!challenge && level > MiniGameTimer.EscapeCarFromLevel);
+        challengeModeBtn?.SetActive(!challenge);
+    }
+
+    protected override void Update()
+    {
+        if (_waitingFor is { } game && miniGamePanel is { ActiveSelf: true })
+        {
+            SetText(miniGameTimerText, MiniGameTimer.WaitText(game, PlatformServices.UtcNow()));
+        }
+        if (!Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+        if (UnlockPowerUpPanel is { ActiveSelf: true })
+        {
+            CloseUnlockPanel();
+        }
+        else if (miniGamePanel is { ActiveSelf: true })
+        {
+            CloseMiniGamePanel();
+        }
+        else if (challengeModePanel is { ActiveSelf: true })
+        {
+            CloseChallenges();
+        }
+        else if (pausePanel is { ActiveSelf: true })
+        {
+            Resume();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ins == this)
+        {
+            ins = null;
+            Time.TimeScale = 1f;
+        }
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}
