@@ -103,6 +103,7 @@ public sealed class LevelController : Behaviour
         Environment?.NewLevelTransition(level);
         BounceIn();
         PuzzleScreen.Instance?.SetSkipButtonVisibility(true);
+        UIControllerNEw.ins?.ShowPowerUps(true);
         PuzzleCamera.Instance?.MoveToGameAngle(level);
         instance?.Invoke(nameof(EnableTouchAndTutorial), 1f);
     }
@@ -166,7 +167,7 @@ public sealed class LevelController : Behaviour
         Environment?.BlendToClear();
         Environment?.ShowWinPanel(level, CoinsFor(level.movableObjects.Count, CurrentLevelNumber));
         PuzzleScreen.Instance?.SetSkipButtonVisibility(false);
-        UIControllerNEw.ins?.HidePlayButtons();
+        UIControllerNEw.ins?.ShowPowerUps(false);
         PuzzleCamera.Instance?.MoveToMenuAngle(level);
     }
 

@@ -100,7 +100,6 @@ public static class PuzzlePanels
             LevelObjectsSpawner.obstacles.Any(o => o.isGranny && o.GetComponentInChildren<GrannyCollision>() is { IsWalking: true }) ? 1 : 0);
 
         ui.resetBtn = runtime.FindIncludingInactive("ReplayButton");
-        ui.skipButtonNew = runtime.FindIncludingInactive("SkipButton");
         ui.powerUp = hurdle;
         ui.hammerPowerUp = hammer;
         ui.grannyPowerup = freeze;

@@ -18,7 +18,6 @@ public sealed class UIControllerNEw : Behaviour
     public const float PanelDelay = 1f;
 
     public GameObject? resetBtn;
-    public GameObject? skipButtonNew;
     public GameObject? powerUp;
     public GameObject? hammerPowerUp;
     public GameObject? grannyPowerup;
@@ -131,10 +130,16 @@ public sealed class UIControllerNEw : Behaviour
     {
         PuzzleScreen.Instance?.SetReplayButtonVisibility(false);
         PuzzleScreen.Instance?.SetSkipButtonVisibility(false);
-        powerUp?.SetActive(false);
-        hammerPowerUp?.SetActive(false);
-        grannyPowerup?.SetActive(false);
-        skipButtonNew?.SetActive(false);
+        ShowPowerUps(false);
+    }
+
+    /// <summary>The power-up bar shown or put away (a won or lost level puts it away; the next level brings it back).</summary>
+    public void ShowPowerUps(bool shown)
+    {
+        powerUp?.SetActive(shown);
+        hammerPowerUp?.SetActive(shown);
+        grannyPowerup?.SetActive(shown);
+        hurdlePowerUpOutline?.GameObject.SetActive(shown);
     }
 
     public void OpenUnlockPanel(int powerupId)

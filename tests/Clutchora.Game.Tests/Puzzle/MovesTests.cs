@@ -10,9 +10,10 @@ public sealed class MovesTests
     private static LevelDatabase Jam => TestLevels.Repeat(TestLevels.Level(4, 3, TestLevels.Car(1, 1, 90), TestLevels.Car(2, 1, 270)));
 
     [Fact]
-    public void Running_out_of_moves_with_cars_left_switches_touch_off_and_says_so_a_second_later()
+    public void Running_out_of_moves_with_cars_left_switches_touch_off_and_shows_the_fail_panel_a_second_later()
     {
         using var rig = new PuzzleRig(Jam, levelId: 1);
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: true);
         rig.UntilPlay();
         var moves = MovesController.instance!;
         Assert.Equal(moves.movesArrayPerLevel[1], moves.moves);
@@ -26,8 +27,14 @@ public sealed class MovesTests
             rig.Host.Wait(0.3f);
         }
         Assert.False(TouchHandler.Instance!.IsTouchEnabled);
+        var panel = rig.Host.Runtime.FindIncludingInactive("FailPanel")!;
         rig.Host.Wait(1.1f);
-        Assert.Equal("OUT OF MOVES", rig.Host.ReadText("MovesText"));
+        Assert.True(panel.ActiveSelf);
+
+        Assert.True(rig.Host.Click("ExtraMovesButton"));
+        Assert.Equal(MovesController.ExtraMovesGranted, moves.moves);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(TouchHandler.Instance.IsTouchEnabled);
 
         Assert.True(rig.Host.Click("ReplayButton"));
         Assert.True(TouchHandler.Instance.IsTouchEnabled);
