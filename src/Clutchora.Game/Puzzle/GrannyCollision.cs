@@ -75,6 +75,16 @@ public sealed class GrannyCollision : Behaviour
         _walking = true;
     }
 
+    /// <summary>She stands in the car's lane ahead of its middle: the car is driving into her, not away or past.</summary>
+    private static bool IsAhead(MovableController car, System.Numerics.Vector3 position)
+    {
+        var relative = position - car.Position;
+        relative.Y = 0f;
+        var along = System.Numerics.Vector3.Dot(relative, car.movementDirection);
+        var across = MathF.Abs(System.Numerics.Vector3.Cross(relative, car.movementDirection).Y);
+        return along > 0f && across < car.Data.element.Size.X * 0.5f;
+    }
+
     protected override void OnEnable()
     {
         grannyCharacter = GetComponent<Animation>();
@@ -99,8 +109,7 @@ public sealed class GrannyCollision : Behaviour
             }
             if (LotBody.Overlaps(carBody.WorldRect, me))
             {
-                if (car.isMoving && !car.IsWaitingForOtherCarToPass && !car.isFail && !LevelController.isReplaying
-                    && System.Numerics.Vector3.Dot(car.movementDirection, position - car.Position) > 0f)
+                if (car.isMoving && !car.IsWaitingForOtherCarToPass && !car.isFail && !LevelController.isReplaying && IsAhead(car, position))
                 {
                     car.HitGranny(this);
                     return;

@@ -117,7 +117,7 @@ public sealed class PowerUpsTests
         Assert.True(rig.WaitUntil(() => gate.IsBlocking, 0.5f));
     }
 
-    [Fact(Skip = "open: the car's slide into her does not register as a hit yet")]
+    [Fact]
     public void Hitting_the_granny_fails_the_level_pays_nothing_and_does_not_count_it()
     {
         // She walks row 1 from the left; the car in the middle column drives out of the top through her row.
@@ -126,10 +126,11 @@ public sealed class PowerUpsTests
         using var rig = new PuzzleRig(TestLevels.Repeat(level), prefs: p => p.SetInt(ProgressKeys.GameCurrency, 100));
         rig.UntilPlay();
         Assert.True(Walking());
+        Assert.Equal(1, Probe(rig, "puzzle.granny.walking"));
         var granny = LevelObjectsSpawner.obstacles.Single(o => o.isGranny).GetComponentInChildren<GrannyCollision>()!;
         Assert.True(rig.WaitUntil(() => granny.Transform.Position.X is > 1.2f and < 1.6f, 3f));
 
-        Assert.True(rig.Host.Swipe("Car0", 0, 120));
+        Assert.True(rig.Host.Swipe("Car0", 0, -120));
         rig.Host.Wait(1.2f);
 
         Assert.True(UIControllerNEw.isFailLevel);
@@ -143,6 +144,24 @@ public sealed class PowerUpsTests
         rig.UntilPlay();
         Assert.False(UIControllerNEw.isFailLevel);
         Assert.Equal(1, LevelObjectsSpawner.MovablesCount);
+    }
+
+    [Fact]
+    public void A_parked_car_in_her_way_holds_the_granny_until_it_has_gone()
+    {
+        // Her row ends at a car parked in the right column; she waits before it until it has driven out of the top.
+        var path = new[] { new Int2(0, 1), new Int2(1, 1), new Int2(2, 1) };
+        var level = TestLevels.WithObstacles(TestLevels.Level(3, 4, TestLevels.Car(0, 2, 0), TestLevels.Car(2, 1, 0)), Kind("granny", 0, 1, path));
+        using var rig = new PuzzleRig(TestLevels.Repeat(level));
+        rig.UntilPlay();
+
+        Assert.True(rig.WaitUntil(() => !Walking(), 4f));
+        rig.Host.Wait(2f);
+        Assert.False(Walking());
+
+        Assert.True(rig.Host.Swipe("Car1", 0, -120));
+        Assert.True(rig.WaitUntil(Walking, 2f));
+        Assert.False(UIControllerNEw.isFailLevel);
     }
 
     [Fact]
