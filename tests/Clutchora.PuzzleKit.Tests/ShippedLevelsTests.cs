@@ -8,7 +8,6 @@ public sealed class ShippedLevelsTests
 {
     private const int NormalLevels = 151;
     private const int ChallengeLevels = 9;
-    private const int SpareMoves = 5;
     private const int ChallengeMoves = 200;
 
     private static readonly string PuzzleDirectory = ContentPaths.Folder("puzzle")
@@ -46,7 +45,7 @@ public sealed class ShippedLevelsTests
         if (index < NormalLevels)
         {
             Assert.Equal(0, challengeCars);
-            Assert.InRange(solution.Moves.Count, 1, level.movableObjects.Count + SpareMoves);
+            Assert.InRange(solution.Moves.Count, 1, MovesBudget.For(index, level.movableObjects.Count, isChallenge: false));
         }
         else
         {
@@ -63,15 +62,53 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Normal_levels_grow_harder_from_first_to_last()
+    public void Normal_levels_ask_more_cars_moved_aside_and_grow_harder_from_first_to_last()
     {
-        var difficulty = Database.Value.Levels.Take(NormalLevels).Select(level => PuzzleSolver.Solve(level).Difficulty).ToArray();
+        var solutions = Database.Value.Levels.Take(NormalLevels).Select(level => PuzzleSolver.Solve(level)).ToArray();
+        var aside = solutions.Select(solution => solution.Repositions).ToArray();
 
-        for (var index = 1; index < difficulty.Length; index++)
+        for (var index = 2; index < aside.Length; index++)
         {
-            Assert.True(difficulty[index] >= difficulty[index - 1], $"level {index} is easier than level {index - 1}");
+            Assert.True(aside[index] >= aside[index - 1], $"level {index} needs fewer cars moved aside than level {index - 1}");
         }
-        Assert.True(difficulty[^1] >= 5 * difficulty[0], $"difficulty only rises from {difficulty[0]} to {difficulty[^1]}");
+        Assert.All(aside.Take(20), count => Assert.Equal(0, count));
+        for (var band = 30; band < NormalLevels - 1; band += 10)
+        {
+            Assert.True(aside.Skip(band).Take(10).Any(count => count > 0), $"no level of {band}..{band + 9} needs a car moved aside");
+        }
+        Assert.True(aside.Skip(121).Count(count => count >= 3) > (NormalLevels - 121) / 2, "most levels past 120 need three cars moved aside");
+        Assert.True(solutions[^1].Difficulty >= 5 * solutions[0].Difficulty, $"difficulty only rises from {solutions[0].Difficulty} to {solutions[^1].Difficulty}");
+    }
+
+    [Fact]
+    public void The_tutorial_levels_hold_what_they_teach_and_later_levels_bring_gates_and_the_granny()
+    {
+        var levels = Database.Value.Levels;
+
+        Assert.Contains(levels[6].obstacles, obstacle => obstacle.element.IsFixed);
+        Assert.Contains(levels[8].obstacles, obstacle => obstacle.element.isGranny);
+        Assert.True(levels.Take(NormalLevels).Count(level => level.obstacles.Any(o => o.element.isGranny)) >= 10);
+        Assert.True(levels.Take(NormalLevels).Count(level => level.obstacles.Any(o => o.element.isMoving)) >= 10);
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordIndices))]
+    public void Every_record_grants_a_fair_budget_and_every_car_of_a_challenge_can_leave(int index)
+    {
+        var level = Database.Value[index];
+        var isChallenge = index >= NormalLevels;
+        var budget = MovesBudget.For(index, level.movableObjects.Count, isChallenge);
+        var everyCar = PuzzleSolver.Solve(PuzzleGrid.FromLevel(level, challengeWins: false));
+
+        Assert.True(everyCar.IsSolved, $"record {index}: not every car can leave");
+        if (!isChallenge)
+        {
+            Assert.InRange(budget - everyCar.Moves.Count, 2, 6);
+        }
+        else
+        {
+            Assert.True(PuzzleSolver.FewestMoves(PuzzleGrid.FromLevel(level)) is > 1 and var fewest && fewest <= everyCar.Moves.Count);
+        }
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class LevelGenerator
     public const int DefaultSeed = 20_240_917;
 
     private const int Candidates = 6;
+
+    /// <summary>Candidates a level may try while none needs as many cars moved aside as planned.</summary>
+    private const int ShortCandidates = 30;
     private const int MaxAttempts = 400;
     private const int DrawsPerCar = 24;
     private const int FailedRoundsToStop = 30;
@@ -111,7 +114,7 @@ public sealed class LevelGenerator
     private GeneratedLevel GenerateLevel(LevelPlan plan, Random random)
     {
         GeneratedLevel? best = null;
-        for (var attempt = 0; attempt < Candidates || best is null; attempt++)
+        for (var attempt = 0; attempt < Candidates || best is null || (best.Solution.Repositions < plan.TargetRepositions && attempt < ShortCandidates); attempt++)
         {
             if (attempt == MaxAttempts)
             {
@@ -136,6 +139,43 @@ public sealed class LevelGenerator
         return best;
     }
 
+    /// <summary>Tries of corner-jam orientations before a level makes do with fewer jams.</summary>
+    private const int KnotTries = 24;
+
+    /// <summary>
+    /// An empty lot with <paramref name="motifs"/> corner jams whose orientations together need exactly that many cars
+    /// moved aside (jams that shut each other in for good are drawn again); fewer jams when no draw works.
+    /// </summary>
+    private LotBuilder KnotBase(LevelPlan plan, int motifs, Random random)
+    {
+        for (var wanted = motifs; wanted > 0; wanted--)
+        {
+            for (var attempt = 0; attempt < KnotTries; attempt++)
+            {
+                var lot = new LotBuilder(plan.Columns, plan.Rows);
+                var placed = 0;
+                for (var motif = 0; motif < wanted; motif++)
+                {
+                    var first = random.Next(8);
+                    for (var turn = 0; turn < 8; turn++)
+                    {
+                        var orientation = (first + turn) % 8;
+                        if (RepositionMotif.TryPlace(lot, _cone, () => _shortCars[random.Next(_shortCars.Length)], (orientation & 1) != 0, (orientation & 2) != 0, (orientation & 4) != 0))
+                        {
+                            placed++;
+                            break;
+                        }
+                    }
+                }
+                if (placed == wanted && PuzzleSolver.Solve(lot.ToLevel(), SolverStateLimit) is { IsSolved: true } solution && solution.Repositions == wanted)
+                {
+                    return lot;
+                }
+            }
+        }
+        return new LotBuilder(plan.Columns, plan.Rows);
+    }
+
     private static bool IsAcceptable(LevelPlan plan, LevelData level, PuzzleSolution solution) =>
         solution.IsSolved
         && solution.Repositions <= plan.TargetRepositions
@@ -151,19 +191,7 @@ public sealed class LevelGenerator
 
     private LotBuilder Build(LevelPlan plan, int motifs, Random random)
     {
-        var lot = new LotBuilder(plan.Columns, plan.Rows);
-        for (var motif = 0; motif < motifs; motif++)
-        {
-            var first = random.Next(8);
-            for (var turn = 0; turn < 8; turn++)
-            {
-                var orientation = (first + turn) % 8;
-                if (RepositionMotif.TryPlace(lot, _cone, () => _shortCars[random.Next(_shortCars.Length)], (orientation & 1) != 0, (orientation & 2) != 0, (orientation & 4) != 0))
-                {
-                    break;
-                }
-            }
-        }
+        var lot = KnotBase(plan, motifs, random);
         for (var placed = 0; placed < plan.Obstacles;)
         {
             if (lot.TryPlaceObstacle(_obstacles[random.Next(_obstacles.Length)], random))

@@ -95,6 +95,8 @@ public static class CarModels
         emojis.SetActive(false);
 
         root.AddComponent<GrannyDetection>();
+        root.AddComponent<LineRenderer>();
+        root.AddComponent<CarTrail>();
         root.AddComponent<MovableController>(m =>
         {
             m.isChallengePlayer = kind.isChallengePlayer;

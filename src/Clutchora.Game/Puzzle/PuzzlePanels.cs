@@ -87,6 +87,40 @@ public static class PuzzlePanels
                 .Button("MiniGameVideo", "PLAY NOW (VIDEO)", UiRect.Center(-140, -60, 260, 64), ui.UnlockMiniGame, rounded, Accent)
                 .Button("MiniGameClose", "BACK", UiRect.Center(150, -60, 200, 64), ui.CloseMiniGamePanel, rounded, Soft)
             .End().Get(out GameObject waitPanel).Hidden();
+        var bundles = host.AddComponent<UnlockNextCarBundle>();
+        var doubling = host.AddComponent<Get2xReward>();
+        var spinner = host.AddComponent<RewardSelector>();
+        var free = host.AddComponent<FreeCoins>();
+        canvas.Button("FreeCoinsButton", $"FREE +{FreeCoins.Amount}", UiRect.TopLeft(110, -176, 180, 56), free.FreeCoin, rounded, Accent);
+        canvas.Panel("RewardPanel", UiRect.Center(0, -175, 620, 150), Dark, rounded)
+                .Text("BundleTitle", "NEXT LOOK", UiRect.Center(-200, 45, 200, 36), 22, color: Soft, bold: true)
+                .Image("BundleBarBack", UiRect.Center(60, 45, 380, 26), new Color(0.25f, 0.27f, 0.33f), rounded)
+                .Fill("BundleBar", UiRect.Center(60, 45, 380, 26), FillMethod.Horizontal, 0f, Accent, rounded).Get(out Image bar)
+                .Text("BundlePercent", "0%", UiRect.Center(270, 45, 80, 36), 24, color: Color.White, bold: true).Get(out Text percent)
+                .Button("DoubleCoinsButton", "x2 COINS (VIDEO)", UiRect.Center(-150, -30, 260, 60), doubling.Reward, rounded, Color.White).Get(out GameObject doubleButton)
+                .Button("SpinButton", "SPIN 2x", UiRect.Center(150, -30, 260, 60), spinner.InvokeStop, rounded, Accent).Get(out GameObject spinButton)
+            .End().Get(out GameObject rewardPanel).Hidden();
+        canvas.Panel("BundleOfferPanel", UiRect.Center(0, 40, 620, 260), Dark, rounded)
+                .Text("BundleOfferText", "", UiRect.Center(0, 60, 600, 70), 34, color: Accent, bold: true).Get(out Text offerText)
+                .Button("BundleGetButton", "GET IT (VIDEO)", UiRect.Center(-140, -50, 250, 66), bundles.UnlockCarBundle, rounded, Accent)
+                .Button("BundleNoThanks", "NO THANKS", UiRect.Center(140, -50, 220, 66), bundles.CloseOffer, rounded, Soft)
+            .End().Get(out GameObject offerPanel).Hidden();
+        bundles.fillImage = bar;
+        bundles.sliderText = percent;
+        bundles.offerPanel = offerPanel;
+        bundles.offerText = offerText;
+        doubling.doubleButton = doubleButton;
+        doubling.spinner = spinner;
+        doubling.coinsText = runtime.FindIncludingInactive("WinCoins")?.GetComponent<Text>();
+        spinner.rwdBtn = spinButton;
+        spinner.rewards = doubling;
+        spinner.TextNum = spinButton.GetComponentInChildren<Text>();
+        host.AddComponent<RewardPanelFollower>(f =>
+        {
+            f.panel = rewardPanel;
+            f.offer = offerPanel;
+        });
+
         canvas.Panel("TutorialPanel", UiRect.Center(0, 160, 760, 120), Dark, rounded)
                 .Text("TutorialText", "", UiRect.Fill, 28, color: Color.White, bold: true).Get(out Text tutorialText)
             .End().Get(out GameObject tutorialPanel).Hidden();

@@ -6,8 +6,8 @@ using Clutchora.PuzzleKit.Skins;
 namespace Clutchora.Game;
 
 /// <summary>
-/// The skins of the puzzle's store and their templates: two car skins (a paint colour per car kind) and two
-/// environment skins (a lot palette and the obstacles). Templates are made inactive under
+/// The skins of the puzzle's store and their templates: six car skins (a paint colour per car kind; the bundles of
+/// the bundle bar) and three environment skins (a lot palette and the obstacles). Templates are made inactive under
 /// <paramref name="parent"/> for the pools and the environment loader to copy.
 /// </summary>
 public static class PuzzleSkins
@@ -16,12 +16,17 @@ public static class PuzzleSkins
     [
         ("Classic", [new(0.86f, 0.2f, 0.18f), new(0.18f, 0.42f, 0.85f), new(0.98f, 0.78f, 0.12f), new(0.93f, 0.93f, 0.9f), new(0.2f, 0.6f, 0.34f), new(0.58f, 0.26f, 0.82f)]),
         ("Candy", [new(0.98f, 0.5f, 0.66f), new(0.45f, 0.85f, 0.72f), new(1f, 0.9f, 0.42f), new(0.72f, 0.62f, 0.95f), new(1f, 0.66f, 0.42f), new(0.3f, 0.8f, 0.92f)]),
+        ("Racing", [new(0.1f, 0.1f, 0.12f), new(0.95f, 0.35f, 0.05f), new(0.1f, 0.55f, 0.3f), new(0.85f, 0.1f, 0.1f), new(0.15f, 0.2f, 0.6f), new(0.58f, 0.26f, 0.82f)]),
+        ("Pastel", [new(0.8f, 0.9f, 1f), new(1f, 0.85f, 0.9f), new(0.88f, 1f, 0.85f), new(1f, 0.96f, 0.8f), new(0.9f, 0.85f, 1f), new(0.3f, 0.8f, 0.92f)]),
+        ("Police", [new(0.12f, 0.16f, 0.3f), new(0.95f, 0.95f, 0.95f), new(0.12f, 0.16f, 0.3f), new(0.95f, 0.95f, 0.95f), new(0.2f, 0.3f, 0.7f), new(0.58f, 0.26f, 0.82f)]),
+        ("Gold", [new(0.85f, 0.68f, 0.2f), new(0.75f, 0.58f, 0.15f), new(0.95f, 0.8f, 0.35f), new(0.7f, 0.55f, 0.2f), new(0.9f, 0.72f, 0.28f), new(0.3f, 0.8f, 0.92f)]),
     ];
 
     private static readonly (string Name, LotPalette Palette, float Tint)[] EnvironmentSkins =
     [
         ("Park", LotPalette.Default, 0f),
         ("Autumn", LotPalette.Default with { Grass = new Color(0.72f, 0.55f, 0.26f), Lot = new Color(0.5f, 0.46f, 0.44f) }, 1f),
+        ("Harbour", LotPalette.Default with { Grass = new Color(0.3f, 0.5f, 0.62f), Lot = new Color(0.42f, 0.44f, 0.48f) }, 0.5f),
     ];
 
     public static IEnumerable<SkinProduct> Build(Runtime runtime, Transform parent, ElementCatalog catalog)

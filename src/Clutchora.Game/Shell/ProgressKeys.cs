@@ -57,6 +57,8 @@ public static class ProgressKeys
     public const string Probability = "Probability";
     public const string RwdCar = "RwdCar";
     public const string CurrentCarBundle = "CurrentCarBundle";
+    public const string FirstTimeShopOpen = "FirstTimeShopOpen";
+    public const string FirstTimeEnvShopOpen = "FirstTimeEnvShopOpen";
 
     // Coins.
     public const string GameCurrency = "GameCurrency";
@@ -161,7 +163,7 @@ public static class ProgressKeys
             CarColorPrefix, ColorIndex, FlagIndex, SecondCarUnlock, FirstTimeCarUnlock, AllCarsPurchased,
             AllGame, UnlockAllLevels, AllVidCount,
             AvailableEnv, "AvailableBundle", CurrentCarBundle, CurrentEnvBundle, Progress,
-            "FirstTimeShopOpen", "FirstTimeEnvShopOpen", Probability, SelectedTrail, RwdCar,
+            FirstTimeShopOpen, FirstTimeEnvShopOpen, Probability, SelectedTrail, RwdCar,
             HammerPowerUp, HurldePowerUp, GrannyPowerUp, FirstTimePowerUp,
             MatchThreeFirstTime, EscapeCarFirstTime,
             CustomizeTut, "InGame", "SpeedLimitTut", "LeftIndicationTut", "TrafficTut", "CollisionFirstTime",

@@ -39,6 +39,12 @@ public sealed class LevelWinPanel : Behaviour
 
     public int Coins { get; private set; }
 
+    /// <summary>While set (rewards on offer wait for the player) the panel does not move on by itself; a tap still does.</summary>
+    public bool Hold { get; set; }
+
+    /// <summary>Told the level and its coins each time the panel opens.</summary>
+    public event Action<LevelData, int>? Opened;
+
     /// <summary>Told the amount once per win when the coins are collected.</summary>
     public event Action<int>? CoinsCollected;
 
@@ -56,6 +62,7 @@ public sealed class LevelWinPanel : Behaviour
         _collected = false;
         _continued = false;
         _shownAt = Time.Time;
+        Hold = false;
         StopCoroutine(_routine);
         _routine = StartCoroutine(Run());
         PuzzleFeedback.Play(PuzzleSound.LevelComplete);
@@ -70,6 +77,7 @@ public sealed class LevelWinPanel : Behaviour
             panel.Transform.KillTweens();
             panel.Transform.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
         }
+        Opened?.Invoke(level, coins);
     }
 
     public void Hide()
@@ -113,7 +121,7 @@ public sealed class LevelWinPanel : Behaviour
 
     protected override void Update()
     {
-        if (IsShown && Input.PointerDown && Time.Time - _shownAt >= TapGuard)
+        if (IsShown && Input.PointerDown && Time.Time - _shownAt >= TapGuard && !IsOverButton())
         {
             Continue();
         }
@@ -127,11 +135,19 @@ public sealed class LevelWinPanel : Behaviour
         }
     }
 
+    /// <summary>A tap on a button of the panel (a reward offer, say) is that button's, not a request to continue.</summary>
+    private bool IsOverButton() =>
+        Runtime.Ui.Raycast(Input.PointerPosition) is { } graphic && graphic.GameObject.GetComponentInParent<Button>() is { IsInteractable: true };
+
     private IEnumerator Run()
     {
         yield return new WaitForSeconds(CollectDelay);
         Collect();
         yield return new WaitForSeconds(ContinueDelay);
+        while (Hold)
+        {
+            yield return null;
+        }
         Continue();
     }
 }

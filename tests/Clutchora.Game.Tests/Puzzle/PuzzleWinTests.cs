@@ -10,6 +10,7 @@ public sealed class PuzzleWinTests
     public void A_level_is_won_when_every_car_has_left_and_the_next_one_follows_in_the_scene()
     {
         using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(3)), levelId: 1);
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: false);
         rig.UntilPlay();
         Assert.Equal("LEVEL 2", rig.Host.ReadText("LevelText"));
 

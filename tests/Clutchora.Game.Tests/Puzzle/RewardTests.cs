@@ -1,0 +1,113 @@
+using Clutchora.Engine;
+using Clutchora.PuzzleKit.Skins;
+using Clutchora.PuzzleKit.WinPanel;
+
+namespace Clutchora.Game.Tests.Puzzle;
+
+public sealed class RewardTests
+{
+    private static void Win(PuzzleRig rig)
+    {
+        Assert.True(rig.Host.Swipe("Car0", 0, -120));
+        Assert.True(rig.WaitUntil(() => LevelWinPanel.Instance is { IsShown: true }, 8f), "the win panel never came up");
+    }
+
+    [Theory]
+    [InlineData(0, 0.1f, 10, false, false)]
+    [InlineData(4, 0.5f, 50, false, true)]
+    [InlineData(9, 1f, 100, true, false)]
+    [InlineData(10, 0.1f, 10, false, false)]
+    [InlineData(19, 1f, 100, true, false)]
+    [InlineData(75, 0.6f, 60, false, false)]
+    public void The_bar_fills_a_tenth_a_level_and_the_offers_never_meet(int level, float fill, int percent, bool carOffer, bool itemOffer)
+    {
+        var step = BundleProgress.After(level);
+
+        Assert.Equal(fill, step.Fill, 3);
+        Assert.Equal(percent, step.Percent);
+        Assert.Equal(carOffer, step.RoundComplete);
+        Assert.Equal(itemOffer, step.ItemOffer);
+    }
+
+    [Fact]
+    public void Over_a_round_of_ten_levels_the_bar_climbs_then_offers_the_first_locked_car_look_and_unlocks_that_one()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1), 12), levelId: 0, prefs: p => p.SetInt(CarBundles.CarKey(1), 1));
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: false);
+        for (var level = 0; level < 9; level++)
+        {
+            rig.UntilPlay();
+            Win(rig);
+            rig.Host.Wait(1f);
+            Assert.Equal($"{10 * (level + 1)}%", rig.Host.ReadText("BundlePercent"));
+            var offer = rig.Host.Runtime.FindIncludingInactive("BundleOfferPanel")!;
+            Assert.Equal(level == 4, offer.ActiveSelf);
+            if (level == 4)
+            {
+                Assert.Equal("NEW LOT LOOK: AUTUMN", rig.Host.ReadText("BundleOfferText"));
+                Assert.True(rig.Host.Click("BundleNoThanks"));
+            }
+            rig.Host.Wait(3f);
+        }
+        rig.UntilPlay();
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: true);
+        Win(rig);
+        rig.Host.Wait(1f);
+
+        Assert.Equal("100%", rig.Host.ReadText("BundlePercent"));
+        Assert.Equal("NEW CAR LOOK: RACING", rig.Host.ReadText("BundleOfferText"));
+        Assert.True(rig.Host.Click("BundleGetButton"));
+        Assert.Equal(1, rig.Host.Prefs.GetInt(CarBundles.CarKey(2)));
+        Assert.Equal(2, SkinStore.Instance!.SelectedCarSkin.Id);
+        Assert.Equal(0, rig.Host.Prefs.GetInt(ProgressKeys.Progress));
+    }
+
+    [Fact]
+    public void Doubling_pays_the_level_coins_once_more_and_the_label_counts_to_the_real_grant()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1)), levelId: 2);
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: true);
+        rig.UntilPlay();
+        Win(rig);
+        rig.Host.Wait(1f);
+        Assert.Equal(14, rig.Coins);
+
+        Assert.True(rig.Host.Click("DoubleCoinsButton"));
+        rig.Host.Wait(1.5f);
+        Assert.Equal(28, rig.Coins);
+        Assert.Equal("+28", rig.Host.ReadText("WinCoins"));
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("SpinButton")!.ActiveSelf);
+        Assert.True(LevelWinPanel.Instance!.IsShown);
+    }
+
+    [Fact]
+    public void The_spinner_pays_the_multiplier_it_shows_when_stopped()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1)), levelId: 2);
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: true);
+        rig.UntilPlay();
+        Win(rig);
+        rig.Host.Wait(1.25f);
+        var shown = int.Parse(rig.Host.ReadText("SpinButton")!.Replace("SPIN ", "").TrimEnd('x'), System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.True(rig.Host.Click("SpinButton"));
+        rig.Host.Wait(1.5f);
+
+        Assert.InRange(shown, 2, 5);
+        Assert.Equal(14 + 14 * shown, rig.Coins);
+    }
+
+    [Theory]
+    [InlineData(true, 100)]
+    [InlineData(false, 0)]
+    public void Free_coins_come_only_after_a_watched_video(bool available, int granted)
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1)));
+        PlatformServices.RewardedAds = new FakeRewardedAds(available);
+        rig.UntilPlay();
+
+        Assert.True(rig.Host.Click("FreeCoinsButton"));
+
+        Assert.Equal(granted, rig.Coins);
+    }
+}
