@@ -4,7 +4,7 @@ namespace Clutchora.PuzzleTools;
 
 /// <summary>
 /// Makes the level list from a seed: the first-level tutorial, levels 1..150 in order of the cars they need moved
-/// aside and then of rising difficulty, then the challenge levels in order of the fewest swipes that free their
+/// aside, then of the random tapper's falling win rate, then of rising difficulty, then the challenge levels in order of the fewest swipes that free their
 /// challenge car. Each plan names the cars to be moved aside; the climb keeps changes that come nearer to it.
 /// Cars are placed one at a time so that each can leave once the cars placed after it have left, which
 /// makes every level solvable, preferring places that shut other cars in; some larger lots start from the
@@ -77,7 +77,13 @@ public sealed class LevelGenerator
             }
         });
         var ordered = normal.Take(1)
-            .Concat(normal.Skip(1).OrderBy(level => level.Solution.Repositions).ThenBy(level => level.Solution.Difficulty).ThenBy(level => level.Plan.Index))
+            .Concat(normal.Skip(1)
+                .Select(level => (Level: level, Tapper: TapperRate(level)))
+                .OrderBy(rated => rated.Level.Solution.Repositions)
+                .ThenByDescending(rated => rated.Tapper)
+                .ThenBy(rated => rated.Level.Solution.Difficulty)
+                .ThenBy(rated => rated.Level.Plan.Index)
+                .Select(rated => rated.Level))
             .ToList();
         var tutorial = ordered.FindIndex(HurdleTutorialLevel, level => level.Level.obstacles.Count > 0 && level.Solution.Repositions == 0);
         if (tutorial > HurdleTutorialLevel)
@@ -87,6 +93,10 @@ public sealed class LevelGenerator
         ordered.AddRange(challenge.OrderBy(level => ChallengeMinimum(level.Level)).ThenBy(level => level.Plan.Index));
         return ordered.Select((level, index) => Decorate(level, index, new Random(unchecked(seed * 7_919 + index)))).ToList();
     }
+
+    /// <summary>The random tapper's win rate on a level with the budget of a level past the table (cars + 5).</summary>
+    private static double TapperRate(GeneratedLevel level) =>
+        RandomTapper.WinRate(PuzzleGrid.FromLevel(level.Level), MovesBudget.For(MovesBudget.PerLevel.Count, level.Level.movableObjects.Count, false), level.Plan.Index);
 
     /// <summary>The fewest swipes that free the challenge car of a challenge record.</summary>
     public static int ChallengeMinimum(LevelData level) =>

@@ -30,8 +30,8 @@ public readonly record struct LevelPlan(
         {
             < 20 => 0,
             < 30 => random.Next(2),
-            < 55 => 1,
-            < 85 => 2,
+            < 50 => 1,
+            < 75 => 2,
             _ => 3,
         };
         // Each corner jam needs a corner of its own with room around it.

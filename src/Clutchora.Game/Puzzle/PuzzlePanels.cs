@@ -16,6 +16,39 @@ public static class PuzzlePanels
     private static readonly Color Dark = new(0.08f, 0.1f, 0.16f, 0.86f);
     private static readonly Color Soft = new(0.85f, 0.87f, 0.92f);
 
+    /// <summary>The completion burst: a ring of confetti shot up over the lot, played when enabled.</summary>
+    private static GameObject BuildBurst(Runtime runtime)
+    {
+        var burst = new GameObject(runtime, "CompleteParticles");
+        var colours = new[] { new Color(1f, 0.8f, 0.2f), new Color(0.3f, 0.8f, 1f), new Color(1f, 0.4f, 0.6f) };
+        var systems = new List<GameObject>();
+        foreach (var colour in colours)
+        {
+            var part = new GameObject(runtime, "Confetti");
+            part.Transform.SetParent(burst.Transform, worldPositionStays: false);
+            part.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
+            part.AddComponent<ParticleSystem>(p =>
+            {
+                p.PlayOnAwake = false;
+                p.Looping = false;
+                p.Duration = 0.3f;
+                p.EmissionRate = 90f;
+                p.StartLifetime = 1.2f;
+                p.StartSpeed = 9f;
+                p.StartSize = 0.25f;
+                p.EndSize = 0.1f;
+                p.ConeAngle = 40f;
+                p.StartColor = colour;
+                p.EndColor = colour with { A = 0f };
+                p.MaxParticles = 40;
+            });
+            systems.Add(part);
+        }
+        burst.AddComponent<PlayParticles>(p => p.particles = systems);
+        burst.SetActive(false);
+        return burst;
+    }
+
     public static void Build(Runtime runtime, UiBuilder canvas, GameObject host)
     {
         var rounded = Sprite.RoundedRect("PanelRounded", 96, 64, 18);
@@ -121,6 +154,14 @@ public static class PuzzlePanels
             f.offer = offerPanel;
         });
 
+        var rate = host.AddComponent<PuzzleRatePrompt>();
+        canvas.Panel("RatePanel", UiRect.Center(0, 250, 520, 110), Dark, rounded)
+                .Text("RateText", "ENJOYING THE PUZZLE?", UiRect.Center(-90, 0, 300, 50), 26, color: Color.White, bold: true)
+                .Button("RateButton", "RATE", UiRect.Center(115, 0, 110, 56), rate.Rate, rounded, Accent)
+                .Button("RateLater", "LATER", UiRect.Center(200, 0, 80, 56), rate.Close, rounded, Soft)
+            .End().Get(out GameObject ratePanel).Hidden();
+        rate.prompt = ratePanel;
+
         canvas.Panel("TutorialPanel", UiRect.Center(0, 160, 760, 120), Dark, rounded)
                 .Text("TutorialText", "", UiRect.Fill, 28, color: Color.White, bold: true).Get(out Text tutorialText)
             .End().Get(out GameObject tutorialPanel).Hidden();
@@ -132,6 +173,31 @@ public static class PuzzlePanels
         runtime.Probes.Register("puzzle.hammer", static () => PowerUpsController.instance is { isHammerAvailable: true } ? 1 : 0);
         runtime.Probes.Register("puzzle.granny.walking", static () =>
             LevelObjectsSpawner.obstacles.Any(o => o.isGranny && o.GetComponentInChildren<GrannyCollision>() is { IsWalking: true }) ? 1 : 0);
+
+        ui.particles = BuildBurst(runtime);
+        var moods = new[] { "SO CLOSE!", "OOPS!", "ALMOST HAD IT!", "ONE MORE GO?" };
+        foreach (var failed in new[] { failPanel, grannyPanel })
+        {
+            var face = new GameObject(runtime, failed.Name + "Face");
+            face.Transform.SetParent(failed.Transform, worldPositionStays: false);
+            face.AddComponent<RectTransform>(r => UiRect.Center(-240, 110, 72, 72).ApplyTo(r));
+            face.AddComponent<Image>(i => i.Sprite = EmojiSprites.Irritated()[0]);
+            var line = new GameObject(runtime, failed.Name + "Mood");
+            line.Transform.SetParent(failed.Transform, worldPositionStays: false);
+            line.AddComponent<RectTransform>(r => UiRect.Center(0, 150, 500, 36).ApplyTo(r));
+            var text = line.AddComponent<Text>(t =>
+            {
+                t.FontSize = 26;
+                t.Color = Soft;
+                t.Alignment = TextAnchor.MiddleCenter;
+            });
+            failed.AddComponent<RandomEmojis>(r =>
+            {
+                r.randomEmoji = [face];
+                r.randomText = [.. moods];
+                r.panelText = text;
+            });
+        }
 
         ui.resetBtn = runtime.FindIncludingInactive("ReplayButton");
         ui.powerUp = hurdle;

@@ -171,16 +171,19 @@ public sealed class UIControllerNEw : Behaviour
         SetInteractable(unlockByCoinsPowerUp, false);
     }
 
+    /// <summary>The completion burst over the middle of the lot (its <see cref="Game.PlayParticles"/> plays on enable).</summary>
     public void PlayParticles()
     {
-        if (particles is { } p)
+        if (particles is not { } p)
         {
-            p.SetActive(true);
-            foreach (var system in p.GetComponentsInChildren<ParticleSystem>())
-            {
-                system.Play();
-            }
+            return;
         }
+        if (LevelController.CurrentLevel is { } level)
+        {
+            p.Transform.Position = new System.Numerics.Vector3(level.size.X * 0.5f, 0.5f, level.size.Y * 0.5f);
+        }
+        p.SetActive(false);
+        p.SetActive(true);
     }
 
     /// <summary>Pause stops the puzzle's time: slides, gates, the granny and the hurdle clock all stand.</summary>

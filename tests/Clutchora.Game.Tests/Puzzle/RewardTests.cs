@@ -110,4 +110,23 @@ public sealed class RewardTests
 
         Assert.Equal(granted, rig.Coins);
     }
+
+    [Fact]
+    public void Level_number_4_asks_for_a_rating_and_the_panel_behind_it_still_continues()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1), 6), levelId: 4, prefs: p => p.SetInt(ProgressKeys.HammerTut, 1));
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: false);
+        rig.UntilPlay();
+        Win(rig);
+        rig.Host.Wait(4f);
+
+        Assert.True(rig.Host.Runtime.FindIncludingInactive("RatePanel")!.ActiveSelf);
+        Assert.True(LevelWinPanel.Instance!.IsShown);
+        Assert.True(rig.Host.Click("WinTitle"));
+        rig.Host.Wait(0.5f);
+
+        Assert.False(LevelWinPanel.Instance.IsShown);
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("RatePanel")!.ActiveSelf);
+        Assert.Equal(5, GameController.instance!.CurrentLevelId);
+    }
 }
