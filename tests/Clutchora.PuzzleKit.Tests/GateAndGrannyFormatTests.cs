@@ -95,8 +95,8 @@ public sealed class GateAndGrannyFormatTests
     [Fact]
     public void A_challenge_is_rated_by_the_fewest_swipes_that_free_its_car_and_can_be_proved_for_every_car()
     {
-        // The challenge car waits behind one car; a third car elsewhere need not leave to win.
-        var level = Level(3, 4, [CarAt(0, 0, 90), Place(ChallengeAt(), 0, 2, 0), CarAt(2, 2, 0)]);
+        // The challenge car, walled in below by a cone, waits behind one car; a third car elsewhere need not leave to win.
+        var level = Level(3, 4, [CarAt(1, 0, 90), Place(ChallengeAt(), 0, 1, 0), CarAt(2, 2, 0)], ConeAt(0, 3));
 
         Assert.Equal(2, PuzzleSolver.FewestMoves(PuzzleGrid.FromLevel(level)));
         Assert.True(PuzzleSolver.Solve(PuzzleGrid.FromLevel(level, challengeWins: false)).IsSolved);

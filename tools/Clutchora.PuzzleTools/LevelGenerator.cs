@@ -190,7 +190,9 @@ public sealed class LevelGenerator
         solution.IsSolved
         && solution.Repositions <= plan.TargetRepositions
         && (plan.Index == 0 || solution.Depth >= (plan.IsChallenge ? 3 : 2))
-        && (!plan.IsChallenge || PuzzleSolver.Solve(PuzzleGrid.FromLevel(level, challengeWins: false), SolverStateLimit).IsSolved);
+        && (!plan.IsChallenge
+            || (PuzzleSolver.Solve(PuzzleGrid.FromLevel(level, challengeWins: false), SolverStateLimit).IsSolved
+                && PuzzleSolver.FewestMoves(PuzzleGrid.FromLevel(level), SolverStateLimit) is not null));
 
     /// <summary>How near a layout comes to its plan: first the cars moved aside (up to the plan's), then difficulty.</summary>
     private static (int Aside, int Difficulty) Score(LevelPlan plan, PuzzleSolution solution) =>

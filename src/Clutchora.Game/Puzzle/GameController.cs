@@ -77,6 +77,10 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
         }
         PuzzleCamera.Instance?.Init(record);
         PuzzleScreen.Instance?.ShowLevel(CurrentLevelId);
+        if (IsChallenge && PuzzleScreen.Instance?.levelText is { } label)
+        {
+            label.Value = "CHALLENGE " + (level - ChallengeModeController.FirstChallengeLevel + 1);
+        }
     }
 
     /// <summary>The begin-play step: the cars bounce in, the moves are counted and the camera goes to the game angle.</summary>

@@ -48,6 +48,8 @@ public sealed class UIControllerNEw : Behaviour
     public int failTime;
 
     private MiniGame? _waitingFor;
+    private int _shownCoins = int.MinValue;
+    private long _shownSecond;
 
     static UIControllerNEw() => StaticRegistry.Register(typeof(UIControllerNEw).FullName!, () =>
     {
@@ -96,7 +98,18 @@ public sealed class UIControllerNEw : Behaviour
         SetText(hurdlePowerUpText, ProgressStore.GetInt(ProgressKeys.HurldePowerUp).ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetText(hammerPowerUpText, ProgressStore.GetInt(ProgressKeys.HammerPowerUp).ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetText(grannyPowerUpText, ProgressStore.GetInt(ProgressKeys.GrannyPowerUp).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(gameplayCoins, ProgressStore.GetInt(ProgressKeys.GameCurrency).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowCoins();
+    }
+
+    /// <summary>The coin label re-reads the balance; the text is only rebuilt when the balance has changed.</summary>
+    private void ShowCoins()
+    {
+        var coins = ProgressStore.GetInt(ProgressKeys.GameCurrency);
+        if (coins != _shownCoins)
+        {
+            _shownCoins = coins;
+            SetText(gameplayCoins, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>The power-up buttons touchable or not; the hurdle's only when <paramref name="hurdle"/>.</summary>
@@ -140,6 +153,9 @@ public sealed class UIControllerNEw : Behaviour
         hammerPowerUp?.SetActive(shown);
         grannyPowerup?.SetActive(shown);
         hurdlePowerUpOutline?.GameObject.SetActive(shown);
+        hurdlePowerUpText?.GameObject.SetActive(shown);
+        hammerPowerUpText?.GameObject.SetActive(shown);
+        grannyPowerUpText?.GameObject.SetActive(shown);
     }
 
     public void OpenUnlockPanel(int powerupId)
@@ -281,9 +297,16 @@ public sealed class UIControllerNEw : Behaviour
 
     protected override void Update()
     {
+        ShowCoins();
         if (_waitingFor is { } game && miniGamePanel is { ActiveSelf: true })
         {
-            SetText(miniGameTimerText, MiniGameTimer.WaitText(game, PlatformServices.UtcNow()));
+            var now = PlatformServices.UtcNow();
+            var second = now.Ticks / TimeSpan.TicksPerSecond;
+            if (second != _shownSecond)
+            {
+                _shownSecond = second;
+                SetText(miniGameTimerText, MiniGameTimer.WaitText(game, now));
+            }
         }
         if (!Input.GetKeyDown(Key.Escape))
         {

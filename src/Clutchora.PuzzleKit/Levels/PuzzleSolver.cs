@@ -69,7 +69,9 @@ public static class PuzzleSolver
     /// <summary>
     /// The fewest swipes that win the level when every swipe counts, those that take a car out included; null when
     /// the search passes <paramref name="stateLimit"/> positions or no win is reachable. A challenge level is rated
-    /// by it, since there only the challenge car has to leave.
+    /// by it, since there only the challenge car has to leave. The search is A*: a position is at least one swipe per
+    /// car standing in the challenge car's nearer way out, plus its own exit, from the win (every car still on the lot
+    /// in a level without a challenge car).
     /// </summary>
     public static int? FewestMoves(PuzzleGrid grid, int stateLimit = DefaultStateLimit)
     {
@@ -78,13 +80,18 @@ public static class PuzzleSolver
             return 0;
         }
         var cells = new sbyte[grid.Columns * grid.Rows];
-        var depth = new Dictionary<PuzzleState, int> { [grid.InitialState] = 0 };
-        var queue = new Queue<PuzzleState>();
-        queue.Enqueue(grid.InitialState);
-        while (queue.TryDequeue(out var state))
+        var best = new Dictionary<PuzzleState, int> { [grid.InitialState] = 0 };
+        var open = new PriorityQueue<PuzzleState, int>();
+        grid.FillOccupancy(grid.InitialState, cells);
+        open.Enqueue(grid.InitialState, LowerBound(grid, grid.InitialState, cells));
+        while (open.TryDequeue(out var state, out var estimate))
         {
-            var next = depth[state] + 1;
+            var moves = best[state];
             grid.FillOccupancy(state, cells);
+            if (estimate > moves + LowerBound(grid, state, cells))
+            {
+                continue;
+            }
             for (var car = 0; car < grid.Cars.Count; car++)
             {
                 if (state.IsGone(car))
@@ -101,20 +108,70 @@ public static class PuzzleSolver
                     var after = grid.Apply(state, move);
                     if (grid.IsWon(after))
                     {
-                        return next;
+                        return moves + 1;
                     }
-                    if (depth.Count >= stateLimit)
+                    if (best.TryGetValue(after, out var known) && known <= moves + 1)
+                    {
+                        continue;
+                    }
+                    if (best.Count >= stateLimit)
                     {
                         return null;
                     }
-                    if (depth.TryAdd(after, next))
-                    {
-                        queue.Enqueue(after);
-                    }
+                    best[after] = moves + 1;
+                    var afterCells = new sbyte[cells.Length];
+                    grid.FillOccupancy(after, afterCells);
+                    open.Enqueue(after, moves + 1 + LowerBound(grid, after, afterCells));
                 }
             }
         }
         return null;
+    }
+
+    /// <summary>Swipes still needed at least: the cars in the challenge car's nearer way out and its own exit; or every car left.</summary>
+    private static int LowerBound(PuzzleGrid grid, PuzzleState state, ReadOnlySpan<sbyte> cells)
+    {
+        if (grid.ChallengeCar < 0)
+        {
+            var left = 0;
+            for (var car = 0; car < grid.Cars.Count; car++)
+            {
+                left += state.IsGone(car) ? 0 : 1;
+            }
+            return left;
+        }
+        var challenge = grid.Cars[grid.ChallengeCar];
+        var start = state.StartOf(grid.ChallengeCar);
+        var axis = challenge.Horizontal ? grid.Columns : grid.Rows;
+        var fewest = int.MaxValue;
+        Span<bool> seen = stackalloc bool[grid.Cars.Count];
+        foreach (var step in (ReadOnlySpan<int>)[1, -1])
+        {
+            seen.Clear();
+            var blockers = 0;
+            var walled = false;
+            for (var probe = step > 0 ? start + challenge.Length : start - 1; probe >= 0 && probe < axis && !walled; probe += step)
+            {
+                for (var lane = challenge.Lane; lane < challenge.Lane + challenge.Width; lane++)
+                {
+                    var occupant = cells[challenge.Horizontal ? lane * grid.Columns + probe : probe * grid.Columns + lane];
+                    if (occupant == PuzzleGrid.ObstacleCell)
+                    {
+                        walled = true;
+                    }
+                    else if (occupant >= 0 && !seen[occupant])
+                    {
+                        seen[occupant] = true;
+                        blockers++;
+                    }
+                }
+            }
+            if (!walled)
+            {
+                fewest = Math.Min(fewest, blockers);
+            }
+        }
+        return 1 + (fewest == int.MaxValue ? 1 : fewest);
     }
 
     /// <summary>Takes out, round after round, every car that can leave, until none can or the level is won.</summary>
