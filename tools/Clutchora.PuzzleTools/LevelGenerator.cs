@@ -141,7 +141,7 @@ public sealed class LevelGenerator
             {
                 (level, solution) = Jam(plan, level, solution, random);
             }
-            if (best is null || Score(plan, solution).CompareTo(Score(plan, best.Solution)) > 0)
+            if (best is null || Score(plan, level, solution).CompareTo(Score(plan, best.Level, best.Solution)) > 0)
             {
                 best = new GeneratedLevel(level, solution, plan);
             }
@@ -194,9 +194,14 @@ public sealed class LevelGenerator
             || (PuzzleSolver.Solve(PuzzleGrid.FromLevel(level, challengeWins: false), SolverStateLimit).IsSolved
                 && PuzzleSolver.FewestMoves(PuzzleGrid.FromLevel(level), SolverStateLimit) is not null));
 
-    /// <summary>How near a layout comes to its plan: first the cars moved aside (up to the plan's), then difficulty.</summary>
-    private static (int Aside, int Difficulty) Score(LevelPlan plan, PuzzleSolution solution) =>
-        (Math.Min(solution.Repositions, plan.TargetRepositions), solution.Difficulty);
+    /// <summary>
+    /// How near a layout comes to its plan: first the cars moved aside (up to the plan's), then difficulty; a challenge
+    /// by the fewest swipes that free its challenge car, then difficulty.
+    /// </summary>
+    private static (int Aside, int Difficulty) Score(LevelPlan plan, LevelData level, PuzzleSolution solution) =>
+        plan.IsChallenge
+            ? (PuzzleSolver.FewestMoves(PuzzleGrid.FromLevel(level), SolverStateLimit) ?? -1, solution.Difficulty)
+            : (Math.Min(solution.Repositions, plan.TargetRepositions), solution.Difficulty);
 
     /// <summary>Attempts after which a level tries one corner jam fewer: jams that tangle with each other may leave it unwinnable.</summary>
     private const int MotifRetreat = 60;
@@ -326,7 +331,7 @@ public sealed class LevelGenerator
                 continue;
             }
             var changedSolution = PuzzleSolver.Solve(changed, SolverStateLimit);
-            if (IsAcceptable(plan, changed, changedSolution) && Score(plan, changedSolution).CompareTo(Score(plan, solution)) >= 0)
+            if (IsAcceptable(plan, changed, changedSolution) && Score(plan, changed, changedSolution).CompareTo(Score(plan, level, solution)) >= 0)
             {
                 (level, solution) = (changed, changedSolution);
             }

@@ -50,7 +50,7 @@ public sealed class Tutorial_Manager : Behaviour
 
     public void EnableGrannyTutorial()
     {
-        if (Due(ProgressKeys.GrannyTut, GrannyLevel))
+        if (Due(ProgressKeys.GrannyTut, GrannyLevel) && LevelController.CurrentLevel?.obstacles.Any(o => o.element.isGranny) == true)
         {
             Show(ProgressKeys.GrannyTut, grannyTutText, grannyPowerUpButton);
         }

@@ -165,6 +165,88 @@ public sealed class PowerUpsTests
     }
 
     [Fact]
+    public void The_freeze_holds_the_granny_four_seconds_and_she_walks_on_from_where_she_stood()
+    {
+        var path = new[] { new Int2(0, 1), new Int2(1, 1), new Int2(2, 1), new Int2(3, 1) };
+        var level = TestLevels.WithObstacles(TestLevels.Level(4, 4, TestLevels.Car(0, 2, 0)), Kind("granny", 0, 1, path));
+        using var rig = new PuzzleRig(TestLevels.Repeat(level));
+        rig.UntilPlay();
+        var granny = LevelObjectsSpawner.obstacles.Single(o => o.isGranny).GetComponentInChildren<GrannyCollision>()!;
+
+        Assert.True(rig.Host.Click("GrannyButton"));
+        var stood = granny.Transform.Position;
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.GrannyPowerUp));
+        rig.Host.Wait(3.8f);
+        Assert.False(granny.IsWalking);
+        Assert.Equal(stood, granny.Transform.Position);
+        rig.Host.Click("GrannyButton");
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.GrannyPowerUp));
+
+        rig.Host.Wait(0.5f);
+        Assert.True(granny.IsWalking);
+        Assert.InRange(System.Numerics.Vector3.Distance(granny.Transform.Position, stood), 0.05f, 0.6f);
+    }
+
+    [Fact]
+    public void A_sliding_car_coming_past_makes_the_granny_wait_beside_its_lane()
+    {
+        // She walks row 1 towards the right column, where a car drives out of the top.
+        var path = new[] { new Int2(0, 1), new Int2(1, 1), new Int2(2, 1), new Int2(3, 1) };
+        var level = TestLevels.WithObstacles(TestLevels.Level(4, 5, TestLevels.Car(3, 3, 0)), Kind("granny", 0, 1, path));
+        using var rig = new PuzzleRig(TestLevels.Repeat(level));
+        rig.UntilPlay();
+        var granny = LevelObjectsSpawner.obstacles.Single(o => o.isGranny).GetComponentInChildren<GrannyCollision>()!;
+        Assert.True(rig.WaitUntil(() => granny.Transform.Position.X > 2.35f, 4f));
+
+        Assert.True(rig.Host.Swipe("Car0", 0, -120));
+        Assert.False(granny.IsWalking);
+        Assert.True(rig.WaitUntil(() => LevelObjectsSpawner.MovablesCount == 0, 3f));
+
+        Assert.False(UIControllerNEw.isFailLevel);
+        Assert.True(rig.WaitUntil(() => granny.IsWalking, 1f));
+    }
+
+    [Fact]
+    public void The_granny_tutorial_of_level_8_holds_the_cars_until_her_button_is_pressed_and_never_returns()
+    {
+        var path = new[] { new Int2(0, 1), new Int2(1, 1) };
+        var level = TestLevels.WithObstacles(TestLevels.Level(3, 4, TestLevels.Car(2, 2, 0)), Kind("granny", 0, 1, path));
+        using var rig = new PuzzleRig(TestLevels.Repeat(level, 10), levelId: 8);
+        rig.UntilPlay();
+        rig.Host.Wait(2f);
+
+        Assert.True(rig.Host.Runtime.FindIncludingInactive("TutorialPanel")!.ActiveSelf);
+        Assert.Equal(new Tutorial_Manager().grannyTutText, rig.Host.ReadText("TutorialText"));
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.Tutorial));
+        Assert.True(rig.Host.Swipe("Car0", 0, -120));
+        Assert.Equal(1, LevelObjectsSpawner.MovablesCount);
+
+        Assert.True(rig.Host.Click("GrannyButton"));
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("TutorialPanel")!.ActiveSelf);
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.GrannyTut));
+        Assert.Equal(0, rig.Host.Prefs.GetInt(ProgressKeys.Tutorial));
+
+        rig.Host.Runtime.Scenes.LoadScene(GameController.SceneName);
+        rig.UntilPlay();
+        rig.Host.Wait(2f);
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("TutorialPanel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pause_stops_the_puzzle_time_until_resumed()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(ConeLot));
+        rig.UntilPlay();
+
+        Assert.True(rig.Host.Click("PauseButton"));
+        Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
+        rig.Host.PressKey(Clutchora.Engine.Key.Escape);
+
+        Assert.Equal(1f, rig.Host.Runtime.Time.TimeScale);
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("PausePanel")!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_challenge_entry_plays_record_151_with_200_moves_and_its_objective_and_a_win_leaves_challenge_mode()
     {
         using var rig = new PuzzleRig(ShippedLevels.Database);
