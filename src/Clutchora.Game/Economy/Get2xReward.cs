@@ -8,12 +8,14 @@ namespace Clutchora.Game;
 /// <summary>
 /// The video rewards of the level-complete panel: doubling the level's coins, or the spinner's multiplier
 /// (<see cref="RewardSelector"/>); one of them per level. Whichever is taken, the panel's coin label counts up to
-/// what was really paid. While a video is on offer the panel waits for a tap instead of moving on by itself.
+/// what was really paid. While a video is on offer the panel waits <see cref="OfferSeconds"/> s longer before it moves
+/// on by itself, and until the count-up has ended.
 /// States: offered; taken (both buttons gone, the label counting); none on offer (no video).
 /// </summary>
 public sealed class Get2xReward : Behaviour
 {
     public const float CountStep = 0.05f;
+    public const float OfferSeconds = 3f;
 
     public GameObject? doubleButton;
     public RewardSelector? spinner;
@@ -21,6 +23,7 @@ public sealed class Get2xReward : Behaviour
 
     private LevelWinPanel? _panel;
     private bool _taken;
+    private bool _holding;
 
     /// <summary>What the level paid in all, the extra included.</summary>
     public int Granted { get; private set; }
@@ -46,7 +49,8 @@ public sealed class Get2xReward : Behaviour
         var from = Granted;
         Granted += extra;
         Offer(false);
-        StartCoroutine(CountUp(from, Granted, panel));
+        StopAllCoroutines();
+        StartCoroutine(CountUp(from, Granted));
         UIControllerNEw.ins?.DisplayPowerUps();
     }
 
@@ -61,13 +65,32 @@ public sealed class Get2xReward : Behaviour
 
     private void Open(int coins)
     {
+        StopAllCoroutines();
         _taken = false;
+        _holding = false;
         Granted = coins;
         var available = PlatformServices.RewardedAds.IsRewardedVideoAvailable;
         Offer(available);
         if (available && _panel is not null)
         {
-            _panel.Hold = true;
+            _panel.AddHold();
+            _holding = true;
+            StartCoroutine(ReleaseAfter(OfferSeconds));
+        }
+    }
+
+    private IEnumerator ReleaseAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        Release();
+    }
+
+    private void Release()
+    {
+        if (_holding)
+        {
+            _holding = false;
+            _panel?.ReleaseHold();
         }
     }
 
@@ -78,7 +101,7 @@ public sealed class Get2xReward : Behaviour
     }
 
     /// <summary>Counts the label up to the grant, shows it a second, then lets the panel move on.</summary>
-    private IEnumerator CountUp(int from, int to, LevelWinPanel panel)
+    private IEnumerator CountUp(int from, int to)
     {
         for (var n = from; n <= to; n++)
         {
@@ -89,6 +112,6 @@ public sealed class Get2xReward : Behaviour
             yield return new WaitForSecondsRealtime(CountStep);
         }
         yield return new WaitForSecondsRealtime(1f);
-        panel.Hold = false;
+        Release();
     }
 }

@@ -73,10 +73,10 @@ public sealed class UnlockNextCarBundle : Behaviour
 
     public void CloseOffer()
     {
-        offerPanel?.SetActive(false);
-        if (_panel is not null)
+        if (offerPanel is { ActiveSelf: true })
         {
-            _panel.Hold = false;
+            offerPanel.SetActive(false);
+            _panel?.ReleaseHold();
         }
     }
 
@@ -116,10 +116,7 @@ public sealed class UnlockNextCarBundle : Behaviour
             offerText.Value = text;
         }
         offerPanel?.SetActive(true);
-        if (_panel is not null)
-        {
-            _panel.Hold = true;
-        }
+        _panel?.AddHold();
     }
 
     private IEnumerator Fill(float fromFill, float toFill, int fromPercent, int toPercent)

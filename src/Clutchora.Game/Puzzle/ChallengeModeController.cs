@@ -4,9 +4,9 @@ using Clutchora.PuzzleKit.Touch;
 namespace Clutchora.Game;
 
 /// <summary>
-/// The objective of a challenge level: touch stays off until the player has read it and pressed OKAY. A challenge
-/// grants 200 moves and is won when its challenge car has left the lot.
-/// States: objective shown (touch off), playing.
+/// The objective of a challenge level, shown as the level starts (touch is off until play begins, as in every level)
+/// and put away with OKAY. A challenge grants 200 moves and is won when its challenge car has left the lot.
+/// States: objective shown, playing.
 /// </summary>
 public sealed class ChallengeModeController : Behaviour
 {
@@ -43,15 +43,6 @@ public sealed class ChallengeModeController : Behaviour
             objective1Text.Value = objString;
         }
         objPanel?.SetActive(true);
-    }
-
-    protected override void Update()
-    {
-        if (objPanel is { ActiveSelf: true } && TouchHandler.Instance is { IsTouchEnabled: true })
-        {
-            // The begin-play step turns touch on a second after the start; the objective keeps it off until read.
-            TouchHandler.Instance.SetTouch(false);
-        }
     }
 
     protected override void OnDestroy()

@@ -7,7 +7,8 @@ namespace Clutchora.Game;
 /// "HammerButton", "GrannyButton" with their counts and the hurdle's ring), "GameplayCoins", "PauseButton",
 /// "ChallengeButton", "MatchThreeButton" and "EscapeCarButton", and the panels "UnlockPowerUpPanel", "FailPanel",
 /// "GrannyFailPanel", "PausePanel", "ChallengePanel" (buttons "Challenge1".."Challenge9"), "ObjectivePanel",
-/// "MiniGameWaitPanel" and "TutorialPanel". Probes: "puzzle.record" (the record played), "puzzle.hurdles" (hurdles
+/// "MiniGameWaitPanel" and "TutorialPanel". The dialogs (unlock, pause, challenges, mini-game wait) dim the
+/// screen and take every touch while open; Esc presses their way back. Probes: "puzzle.record" (the record played), "puzzle.hurdles" (hurdles
 /// cleared away at the moment), "puzzle.hammer" (1 while armed) and "puzzle.granny.walking" (1 while she walks).
 /// </summary>
 public static class PuzzlePanels
@@ -15,6 +16,10 @@ public static class PuzzlePanels
     private static readonly Color Accent = new(0.98f, 0.78f, 0.2f);
     private static readonly Color Dark = new(0.08f, 0.1f, 0.16f, 0.86f);
     private static readonly Color Soft = new(0.85f, 0.87f, 0.92f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.35f);
+
+    /// <summary>Esc presses a dialog's way back; the dim layer under a dialog keeps it from reaching the screen's HOME.</summary>
+    private static void Esc(KeyShortcut shortcut) => shortcut.keys = [Key.Escape];
 
     /// <summary>The completion burst: a ring of confetti shot up over the lot, played when enabled.</summary>
     private static GameObject BuildBurst(Runtime runtime)
@@ -70,19 +75,19 @@ public static class PuzzlePanels
             .Text("HammerHint", "TAP A CAR TO SMASH IT", UiRect.Bottom(0, 150, 500, 40), 28, color: Accent, bold: true).Get(out GameObject hammerHint).Hidden()
             .Text("GameplayCoins", "", UiRect.TopLeft(110, -120, 180, 40), 28, color: Accent, bold: true).Get(out Text coins)
             .Button("PauseButton", "II", UiRect.TopRight(-110, -120, 80, 64), ui.Pause, rounded, Color.White)
-            .Button("ChallengeButton", "CHALLENGE", UiRect.BottomLeft(110, 62, 190, 70), ui.OpenChallenges, rounded, Accent).Get(out GameObject challengeButton)
+            .Button("ChallengeButton", "CHALLENGE", UiRect.BottomLeft(110, 140, 190, 64), ui.OpenChallenges, rounded, Accent).Get(out GameObject challengeButton)
             .Button("MatchThreeButton", "MATCH 3", UiRect.Left(90, 40, 150, 60), () => ui.PressMiniGame(MiniGame.MatchThree), rounded, Soft).Get(out GameObject matchThree)
             .Button("EscapeCarButton", "ESCAPE CAR", UiRect.Left(90, -40, 150, 60), () => ui.PressMiniGame(MiniGame.EscapeCar), rounded, Soft).Get(out GameObject escapeCar);
         hammerHint.Transform.SetAsLastSibling();
 
-        canvas.Panel("UnlockPowerUpPanel", UiRect.Center(0, 20, 560, 320), Dark, rounded)
+        canvas.Panel("UnlockPowerUpPanel", UiRect.Fill, Dim).Panel("UnlockPowerUpBox", UiRect.Center(0, 20, 560, 320), Dark, rounded)
                 .Text("UnlockTitle", "", UiRect.Center(0, 110, 520, 60), 38, color: Accent, bold: true).Get(out Text unlockTitle)
                 .Button("UnlockByVideo", "WATCH VIDEO", UiRect.Center(-130, 10, 230, 70), powerUps.UnlockPowerUp, rounded, Color.White).Get(out GameObject byVideo)
                 .Button("UnlockByCoins", $"{PowerUpsController.UnlockPrice} COINS", UiRect.Center(130, 10, 230, 70), powerUps.UnlockPowerByCoins, rounded, Accent).Get(out GameObject byCoins)
                 .Text("NotEnoughCoinsText", UIControllerNEw.NotEnoughCoins, UiRect.Center(0, -60, 520, 36), 26, color: new Color(1f, 0.45f, 0.4f), bold: true).Get(out GameObject notEnough).Hidden()
                 .Text("UnlockMessageText", UIControllerNEw.NoVideo, UiRect.Center(0, -60, 520, 36), 24, color: Soft).Get(out GameObject message).Hidden()
-                .Button("UnlockClose", "BACK", UiRect.Center(0, -115, 200, 56), () => ui.CloseUnlockPanel(), rounded, Soft)
-            .End().Get(out GameObject unlockPanel).Hidden();
+                .Button("UnlockClose", "BACK", UiRect.Center(0, -115, 200, 56), () => ui.CloseUnlockPanel(), rounded, Soft).Add<KeyShortcut>(Esc)
+            .End().End().Get(out GameObject unlockPanel).Hidden();
 
         canvas.Panel("FailPanel", UiRect.Center(0, 20, 600, 340), Dark, rounded)
                 .Text("FailTitle", "OUT OF MOVES", UiRect.Center(0, 110, 560, 70), 52, color: Accent, bold: true)
@@ -94,12 +99,12 @@ public static class PuzzlePanels
                 .Text("GrannyFailHint", "WAIT FOR HER TO PASS, OR FREEZE HER", UiRect.Center(0, 20, 560, 40), 24, color: Soft)
                 .Button("GrannyTryAgainButton", "TRY AGAIN", UiRect.Center(0, -70, 300, 70), ui.RestartFail, rounded, Accent)
             .End().Get(out GameObject grannyPanel).Hidden();
-        canvas.Panel("PausePanel", UiRect.Center(0, 20, 460, 240), Dark, rounded)
+        canvas.Panel("PausePanel", UiRect.Fill, Dim).Panel("PauseBox", UiRect.Center(0, 20, 460, 240), Dark, rounded)
                 .Text("PauseTitle", "PAUSED", UiRect.Center(0, 50, 420, 70), 52, color: Accent, bold: true)
-                .Button("ResumeButton", "RESUME", UiRect.Center(0, -50, 260, 70), ui.Resume, rounded, Color.White)
-            .End().Get(out GameObject pausePanel).Hidden();
+                .Button("ResumeButton", "RESUME", UiRect.Center(0, -50, 260, 70), ui.Resume, rounded, Color.White).Add<KeyShortcut>(Esc)
+            .End().End().Get(out GameObject pausePanel).Hidden();
 
-        var challenges = canvas.Panel("ChallengePanel", UiRect.Center(0, 10, 640, 440), Dark, rounded)
+        var challenges = canvas.Panel("ChallengePanel", UiRect.Fill, Dim).Panel("ChallengeBox", UiRect.Center(0, 10, 640, 440), Dark, rounded)
             .Text("ChallengeTitle", "CHALLENGES", UiRect.Center(0, 170, 600, 60), 44, color: Accent, bold: true);
         for (var i = 0; i < ChallengeModeController.Challenges; i++)
         {
@@ -107,19 +112,19 @@ public static class PuzzlePanels
             challenges.Button("Challenge" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 UiRect.Center(-170 + 170 * (i % 3), 80 - 90 * (i / 3), 140, 70), () => ui.GotoChallengeMode(index), rounded, Color.White);
         }
-        challenges.Button("ChallengeBack", "BACK", UiRect.Center(0, -180, 200, 56), ui.CloseChallenges, rounded, Soft)
-            .End().Get(out GameObject challengePanel).Hidden();
+        challenges.Button("ChallengeBack", "BACK", UiRect.Center(0, -180, 200, 56), ui.CloseChallenges, rounded, Soft).Add<KeyShortcut>(Esc)
+            .End().End().Get(out GameObject challengePanel).Hidden();
 
         canvas.Panel("ObjectivePanel", UiRect.Center(0, 20, 640, 280), Dark, rounded)
                 .Text("ObjectiveTitle", "CHALLENGE", UiRect.Center(0, 90, 600, 60), 44, color: Accent, bold: true)
                 .Text("ObjectiveText", "", UiRect.Center(0, 10, 600, 90), 26, color: Color.White).Get(out Text objective)
                 .Button("ObjectiveOkay", "OKAY", UiRect.Center(0, -90, 220, 64), challenge.EnableGameplay, rounded, Accent)
             .End().Get(out GameObject objectivePanel).Hidden();
-        canvas.Panel("MiniGameWaitPanel", UiRect.Center(0, 20, 640, 280), Dark, rounded)
+        canvas.Panel("MiniGameWaitPanel", UiRect.Fill, Dim).Panel("MiniGameWaitBox", UiRect.Center(0, 20, 640, 280), Dark, rounded)
                 .Text("MiniGameTimerText", "", UiRect.Center(0, 60, 600, 80), 28, color: Color.White, bold: true).Get(out Text timer)
                 .Button("MiniGameVideo", "PLAY NOW (VIDEO)", UiRect.Center(-140, -60, 260, 64), ui.UnlockMiniGame, rounded, Accent)
-                .Button("MiniGameClose", "BACK", UiRect.Center(150, -60, 200, 64), ui.CloseMiniGamePanel, rounded, Soft)
-            .End().Get(out GameObject waitPanel).Hidden();
+                .Button("MiniGameClose", "BACK", UiRect.Center(150, -60, 200, 64), ui.CloseMiniGamePanel, rounded, Soft).Add<KeyShortcut>(Esc)
+            .End().End().Get(out GameObject waitPanel).Hidden();
         var bundles = host.AddComponent<UnlockNextCarBundle>();
         var doubling = host.AddComponent<Get2xReward>();
         var spinner = host.AddComponent<RewardSelector>();

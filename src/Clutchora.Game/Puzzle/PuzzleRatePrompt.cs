@@ -28,10 +28,10 @@ public sealed class PuzzleRatePrompt : Behaviour
 
     public void Close()
     {
-        prompt?.SetActive(false);
-        if (LevelWinPanel.Instance is { } panel)
+        if (prompt is { ActiveSelf: true })
         {
-            panel.Hold = false;
+            prompt.SetActive(false);
+            LevelWinPanel.Instance?.ReleaseHold();
         }
     }
 
@@ -58,6 +58,6 @@ public sealed class PuzzleRatePrompt : Behaviour
             return;
         }
         prompt?.SetActive(true);
-        panel.Hold = true;
+        panel.AddHold();
     }
 }

@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// The panels and buttons around play: the three power-up buttons with their stocks and the hurdle's ring, the
 /// unlock panel, the out-of-moves and granny fail panels, pause, the challenge list and objective, the coin label and
-/// the mini-game buttons with their waiting panel. Esc closes the open unlock, pause, challenge or waiting panel.
+/// the mini-game buttons with their waiting panel.
 /// States: playing; paused (time stopped); unlock panel open; failed by moves or by the granny (panel up, touch off);
 /// challenge list open; a mini-game wait shown.
 /// </summary>
@@ -307,26 +307,6 @@ public sealed class UIControllerNEw : Behaviour
                 _shownSecond = second;
                 SetText(miniGameTimerText, MiniGameTimer.WaitText(game, now));
             }
-        }
-        if (!Input.GetKeyDown(Key.Escape))
-        {
-            return;
-        }
-        if (UnlockPowerUpPanel is { ActiveSelf: true })
-        {
-            CloseUnlockPanel();
-        }
-        else if (miniGamePanel is { ActiveSelf: true })
-        {
-            CloseMiniGamePanel();
-        }
-        else if (challengeModePanel is { ActiveSelf: true })
-        {
-            CloseChallenges();
-        }
-        else if (pausePanel is { ActiveSelf: true })
-        {
-            Resume();
         }
     }
 

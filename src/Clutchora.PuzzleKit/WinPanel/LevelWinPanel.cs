@@ -39,8 +39,15 @@ public sealed class LevelWinPanel : Behaviour
 
     public int Coins { get; private set; }
 
-    /// <summary>While set (rewards on offer wait for the player) the panel does not move on by itself; a tap still does.</summary>
-    public bool Hold { get; set; }
+    /// <summary>While anything holds the panel (an offer waiting for the player) it does not move on by itself; a tap still does.</summary>
+    public bool IsHeld => _holds > 0;
+
+    private int _holds;
+
+    /// <summary>One more reason to wait before moving on; each is let go with <see cref="ReleaseHold"/>.</summary>
+    public void AddHold() => _holds++;
+
+    public void ReleaseHold() => _holds = Math.Max(0, _holds - 1);
 
     /// <summary>Told the level and its coins each time the panel opens.</summary>
     public event Action<LevelData, int>? Opened;
@@ -62,7 +69,7 @@ public sealed class LevelWinPanel : Behaviour
         _collected = false;
         _continued = false;
         _shownAt = Time.Time;
-        Hold = false;
+        _holds = 0;
         StopCoroutine(_routine);
         _routine = StartCoroutine(Run());
         PuzzleFeedback.Play(PuzzleSound.LevelComplete);
@@ -144,7 +151,7 @@ public sealed class LevelWinPanel : Behaviour
         yield return new WaitForSeconds(CollectDelay);
         Collect();
         yield return new WaitForSeconds(ContinueDelay);
-        while (Hold)
+        while (IsHeld)
         {
             yield return null;
         }

@@ -261,9 +261,9 @@ public sealed class PowerUpsTests
         Assert.Equal(200, MovesController.instance!.moves);
         Assert.Equal(ChallengeModeController.Objective, rig.Host.ReadText("ObjectiveText"));
         Assert.Equal("CHALLENGE 1", rig.Host.ReadText("LevelText"));
-        Assert.False(Clutchora.PuzzleKit.Touch.TouchHandler.Instance!.IsTouchEnabled);
         Assert.True(rig.Host.Click("ObjectiveOkay"));
-        Assert.True(Clutchora.PuzzleKit.Touch.TouchHandler.Instance.IsTouchEnabled);
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("ObjectivePanel")!.ActiveSelf);
+        Assert.True(Clutchora.PuzzleKit.Touch.TouchHandler.Instance!.IsTouchEnabled);
 
         GameController.instance!.NextLevel(true);
         rig.UntilPlay();

@@ -8,8 +8,9 @@ public sealed class RewardTests
 {
     private static void Win(PuzzleRig rig)
     {
-        Assert.True(rig.Host.Swipe("Car0", 0, -120));
-        Assert.True(rig.WaitUntil(() => LevelWinPanel.Instance is { IsShown: true }, 8f), "the win panel never came up");
+        Assert.True(rig.Host.Swipe("Car0", 0, -120), $"no Car0 on level {GameController.instance?.CurrentLevelId}: {LevelObjectsSpawner.MovablesCount} cars, win {LevelWinPanel.Instance?.IsShown}");
+        Assert.True(rig.WaitUntil(() => LevelWinPanel.Instance is { IsShown: true }, 8f),
+            $"the win panel never came up on level {GameController.instance?.CurrentLevelId}, {LevelObjectsSpawner.MovablesCount} cars, touch {Clutchora.PuzzleKit.Touch.TouchHandler.Instance?.IsTouchEnabled}, tutorial {ProgressStore.GetInt(ProgressKeys.Tutorial)}");
     }
 
     [Theory]
@@ -32,7 +33,12 @@ public sealed class RewardTests
     [Fact]
     public void Over_a_round_of_ten_levels_the_bar_climbs_then_offers_the_first_locked_car_look_and_unlocks_that_one()
     {
-        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1), 12), levelId: 0, prefs: p => p.SetInt(CarBundles.CarKey(1), 1));
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1), 12), levelId: 0, prefs: p =>
+        {
+            p.SetInt(CarBundles.CarKey(1), 1);
+            p.SetInt(ProgressKeys.HammerTut, 1);
+            p.SetInt(ProgressKeys.HurdleTut, 1);
+        });
         PlatformServices.RewardedAds = new FakeRewardedAds(available: false);
         for (var level = 0; level < 9; level++)
         {
@@ -46,6 +52,7 @@ public sealed class RewardTests
             {
                 Assert.Equal("NEW LOT LOOK: AUTUMN", rig.Host.ReadText("BundleOfferText"));
                 Assert.True(rig.Host.Click("BundleNoThanks"));
+                Assert.True(rig.Host.Click("RateLater"));
             }
             rig.Host.Wait(3f);
         }
