@@ -31,6 +31,16 @@ public sealed class ScriptRunnerTests : IDisposable
     private int Run(string script) => new ScriptRunner(_host, _output).Run(script);
 
     [Fact]
+    public void The_clock_line_fixes_the_calendar_time_in_utc()
+    {
+        Assert.Equal(ScriptRunner.Passed, Run("clock 2027-01-04T10:30:00Z"));
+
+        Assert.Equal(new DateTime(2027, 1, 4, 10, 30, 0, DateTimeKind.Utc), WallClock.UtcNow);
+        Assert.Equal(DateTimeKind.Utc, WallClock.UtcNow.Kind);
+        WallClock.Fixed = null;
+    }
+
+    [Fact]
     public void A_passing_script_drives_the_host_and_checks_state()
     {
         var result = Run("""
@@ -78,6 +88,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect text Label \"open", 1, "unterminated quote")]
     [InlineData("set bool X 1", 1, "set takes int, float or text")]
     [InlineData("type PriceField", 1, "type takes 2 argument(s), got 1")]
+    [InlineData("clock yesterday", 1, "is not a UTC date and time")]
     public void A_line_that_cannot_be_parsed_names_its_line_and_nothing_runs(string script, int line, string message)
     {
         var result = Run(script);

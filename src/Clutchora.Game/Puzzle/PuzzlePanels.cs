@@ -64,6 +64,7 @@ public static class PuzzlePanels
         var ui = host.AddComponent<UIControllerNEw>();
         var tutorials = host.AddComponent<Tutorial_Manager>();
         var challenge = host.AddComponent<ChallengeModeController>();
+        var challengeHint = host.AddComponent<ChallengeModeTutorial>();
 
         canvas.Fill("HurdleRing", UiRect.Bottom(-170, 62, 150, 110), FillMethod.Radial360, 0f, Accent, rounded).Get(out Image ring)
             .Button("HurdleButton", "HURDLE", UiRect.Bottom(-170, 62, 140, 96), powerUps.UsePowerHurdle, rounded, Color.White).Get(out GameObject hurdle)
@@ -79,6 +80,8 @@ public static class PuzzlePanels
             .Button("MatchThreeButton", "MATCH 3", UiRect.Left(90, 40, 150, 60), () => ui.PressMiniGame(MiniGame.MatchThree), rounded, Soft).Get(out GameObject matchThree)
             .Button("EscapeCarButton", "ESCAPE CAR", UiRect.Left(90, -40, 150, 60), () => ui.PressMiniGame(MiniGame.EscapeCar), rounded, Soft).Get(out GameObject escapeCar);
         hammerHint.Transform.SetAsLastSibling();
+        canvas.Text("ChallengeHint", "TRY A CHALLENGE!", UiRect.BottomLeft(110, 196, 260, 40), 26, color: Accent, bold: true).Get(out GameObject hint).Hidden();
+        challengeHint.cModeBtnIndication = hint;
 
         canvas.Panel("UnlockPowerUpPanel", UiRect.Fill, Dim).Panel("UnlockPowerUpBox", UiRect.Center(0, 20, 560, 320), Dark, rounded)
                 .Text("UnlockTitle", "", UiRect.Center(0, 110, 520, 60), 38, color: Accent, bold: true).Get(out Text unlockTitle)

@@ -222,7 +222,11 @@ public sealed class UIControllerNEw : Behaviour
         Runtime.Scenes.LoadScene(GameController.SceneName);
     }
 
-    public void OpenChallenges() => challengeModePanel?.SetActive(true);
+    public void OpenChallenges()
+    {
+        ChallengeModeTutorial.instance?.ChallengeButtonSiblingIndex();
+        challengeModePanel?.SetActive(true);
+    }
 
     public void CloseChallenges() => challengeModePanel?.SetActive(false);
 

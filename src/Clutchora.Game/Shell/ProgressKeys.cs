@@ -39,6 +39,7 @@ public static class ProgressKeys
     public const string HammerPowerUp = "HammerPowerUp";
     public const string GrannyPowerUp = "GrannyPowerUp";
     public const string FirstTimePowerUp = "FirstTimePowerUp";
+    public const string CModeTutorial = "CModeTutorial";
     public const string HammerTut = "HammerTut";
     public const string HurdleTut = "HurdleTut";
     public const string GrannyTut = "GrannyTut";
@@ -167,7 +168,7 @@ public static class ProgressKeys
             HammerPowerUp, HurldePowerUp, GrannyPowerUp, FirstTimePowerUp,
             MatchThreeFirstTime, EscapeCarFirstTime,
             CustomizeTut, "InGame", "SpeedLimitTut", "LeftIndicationTut", "TrafficTut", "CollisionFirstTime",
-            Tutorial, HammerTut, HurdleTut, GrannyTut, "Match3T", "EscapeCar", "CModeTutorial",
+            Tutorial, HammerTut, HurdleTut, GrannyTut, "Match3T", "EscapeCar", CModeTutorial,
             ModeSelectionFirstTime,
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
             ControlsType, ControlType, PlayerControlType, ShowGearSelection,

@@ -246,6 +246,22 @@ public sealed class PowerUpsTests
         Assert.False(rig.Host.Runtime.FindIncludingInactive("PausePanel")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(11, 200, true)]
+    [InlineData(11, 199, false)]
+    [InlineData(10, 500, false)]
+    public void Past_level_10_with_200_coins_a_hint_points_at_the_challenges_until_they_are_opened(int level, int coins, bool shown)
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(ConeLot, 12), levelId: level, prefs: p => p.SetInt(ProgressKeys.GameCurrency, coins));
+        rig.UntilPlay();
+        var hint = rig.Host.Runtime.FindIncludingInactive("ChallengeHint")!;
+
+        Assert.Equal(shown, hint.ActiveSelf);
+        Assert.True(rig.Host.Click("ChallengeButton"));
+        Assert.False(hint.ActiveSelf);
+        Assert.Equal(shown ? 1 : 0, rig.Host.Prefs.GetInt(ProgressKeys.CModeTutorial));
+    }
+
     [Fact]
     public void The_challenge_entry_plays_record_151_with_200_moves_and_its_objective_and_a_win_leaves_challenge_mode()
     {
