@@ -3,7 +3,8 @@ namespace Clutchora.Game;
 /// <summary>
 /// The ten-level round of the bundle bar, counted in levels won: the first level won shows 10 %, the tenth fills the
 /// bar and ends the round with a car-bundle offer, the eleventh starts the next round at 10 % again. Every fifth
-/// level of a round (and only that one) makes the item offer, so the two offers never meet.
+/// level of a round (and only that one) makes the item offer, and the fourth and ninth the random reward, so no two
+/// offers meet.
 /// </summary>
 public static class BundleProgress
 {
@@ -19,4 +20,7 @@ public static class BundleProgress
         var step = Math.Max(0, levelNumber) % RoundLength + 1;
         return (step / (float)RoundLength, Percentage[step - 1], step == RoundLength, step == ItemOfferStep);
     }
+
+    /// <summary>The random reward comes on the fourth and ninth level of a round, apart from the other offers.</summary>
+    public static bool RandomRewardAfter(int levelNumber) => (Math.Max(0, levelNumber) % RoundLength + 1) is 4 or 9;
 }

@@ -62,6 +62,7 @@ public static class PuzzlePanels
         host.AddComponent<HammerPowerUp>();
         host.AddComponent<PowerUpsHandler>();
         var ui = host.AddComponent<UIControllerNEw>();
+        var screen = host.AddComponent<GameUIController>();
         var tutorials = host.AddComponent<Tutorial_Manager>();
         var challenge = host.AddComponent<ChallengeModeController>();
         var challengeHint = host.AddComponent<ChallengeModeTutorial>();
@@ -75,8 +76,8 @@ public static class PuzzlePanels
             .Text("GrannyCount", "", UiRect.Bottom(225, 102, 40, 34), 24, color: Accent, bold: true).Get(out Text grannyCount)
             .Text("HammerHint", "TAP A CAR TO SMASH IT", UiRect.Bottom(0, 150, 500, 40), 28, color: Accent, bold: true).Get(out GameObject hammerHint).Hidden()
             .Text("GameplayCoins", "", UiRect.TopLeft(110, -120, 180, 40), 28, color: Accent, bold: true).Get(out Text coins)
-            .Button("PauseButton", "II", UiRect.TopRight(-110, -120, 80, 64), ui.Pause, rounded, Color.White)
-            .Button("ChallengeButton", "CHALLENGE", UiRect.BottomLeft(110, 140, 190, 64), ui.OpenChallenges, rounded, Accent).Get(out GameObject challengeButton)
+            .Button("PauseButton", "II", UiRect.TopRight(-110, -120, 80, 64), screen.Pause, rounded, Color.White)
+            .Button("ChallengeButton", "CHALLENGE", UiRect.BottomLeft(110, 140, 190, 64), screen.OpenChallenges, rounded, Accent).Get(out GameObject challengeButton)
             .Button("MatchThreeButton", "MATCH 3", UiRect.Left(90, 40, 150, 60), () => ui.PressMiniGame(MiniGame.MatchThree), rounded, Soft).Get(out GameObject matchThree)
             .Button("EscapeCarButton", "ESCAPE CAR", UiRect.Left(90, -40, 150, 60), () => ui.PressMiniGame(MiniGame.EscapeCar), rounded, Soft).Get(out GameObject escapeCar);
         hammerHint.Transform.SetAsLastSibling();
@@ -95,16 +96,17 @@ public static class PuzzlePanels
         canvas.Panel("FailPanel", UiRect.Center(0, 20, 600, 340), Dark, rounded)
                 .Text("FailTitle", "OUT OF MOVES", UiRect.Center(0, 110, 560, 70), 52, color: Accent, bold: true)
                 .Button("ExtraMovesButton", $"+{MovesController.ExtraMovesGranted} MOVES (VIDEO)", UiRect.Center(0, 20, 360, 70), () => MovesController.instance?.ExtraMoves(), rounded, Color.White)
-                .Button("TryAgainButton", "TRY AGAIN", UiRect.Center(0, -70, 300, 70), ui.RestartFail, rounded, Accent)
+                .Button("TryAgainButton", "TRY AGAIN", UiRect.Center(-140, -70, 250, 70), screen.RestartFail, rounded, Accent)
+                .Button("FailSkipButton", "SKIP (VIDEO)", UiRect.Center(140, -70, 250, 70), screen.FailSkipButton, rounded, Soft)
             .End().Get(out GameObject failPanel).Hidden();
         canvas.Panel("GrannyFailPanel", UiRect.Center(0, 20, 600, 300), Dark, rounded)
                 .Text("GrannyFailTitle", "YOU HIT THE GRANNY!", UiRect.Center(0, 80, 560, 70), 46, color: new Color(1f, 0.45f, 0.4f), bold: true)
                 .Text("GrannyFailHint", "WAIT FOR HER TO PASS, OR FREEZE HER", UiRect.Center(0, 20, 560, 40), 24, color: Soft)
-                .Button("GrannyTryAgainButton", "TRY AGAIN", UiRect.Center(0, -70, 300, 70), ui.RestartFail, rounded, Accent)
+                .Button("GrannyTryAgainButton", "TRY AGAIN", UiRect.Center(0, -70, 300, 70), screen.RestartFail, rounded, Accent)
             .End().Get(out GameObject grannyPanel).Hidden();
         canvas.Panel("PausePanel", UiRect.Fill, Dim).Panel("PauseBox", UiRect.Center(0, 20, 460, 240), Dark, rounded)
                 .Text("PauseTitle", "PAUSED", UiRect.Center(0, 50, 420, 70), 52, color: Accent, bold: true)
-                .Button("ResumeButton", "RESUME", UiRect.Center(0, -50, 260, 70), ui.Resume, rounded, Color.White).Add<KeyShortcut>(Esc)
+                .Button("ResumeButton", "RESUME", UiRect.Center(0, -50, 260, 70), screen.Resume, rounded, Color.White).Add<KeyShortcut>(Esc)
             .End().End().Get(out GameObject pausePanel).Hidden();
 
         var challenges = canvas.Panel("ChallengePanel", UiRect.Fill, Dim).Panel("ChallengeBox", UiRect.Center(0, 10, 640, 440), Dark, rounded)
@@ -113,9 +115,9 @@ public static class PuzzlePanels
         {
             var index = i;
             challenges.Button("Challenge" + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                UiRect.Center(-170 + 170 * (i % 3), 80 - 90 * (i / 3), 140, 70), () => ui.GotoChallengeMode(index), rounded, Color.White);
+                UiRect.Center(-170 + 170 * (i % 3), 80 - 90 * (i / 3), 140, 70), () => screen.GotoChallengeMode(index), rounded, Color.White);
         }
-        challenges.Button("ChallengeBack", "BACK", UiRect.Center(0, -180, 200, 56), ui.CloseChallenges, rounded, Soft).Add<KeyShortcut>(Esc)
+        challenges.Button("ChallengeBack", "BACK", UiRect.Center(0, -180, 200, 56), screen.CloseChallenges, rounded, Soft).Add<KeyShortcut>(Esc)
             .End().End().Get(out GameObject challengePanel).Hidden();
 
         canvas.Panel("ObjectivePanel", UiRect.Center(0, 20, 640, 280), Dark, rounded)
@@ -161,6 +163,17 @@ public static class PuzzlePanels
             f.panel = rewardPanel;
             f.offer = offerPanel;
         });
+
+        var random = host.AddComponent<RandomReward>();
+        canvas.Panel("RandomRewardPanel", UiRect.Center(0, 250, 620, 110), Dark, rounded)
+                .Text("RandomRewardText", "", UiRect.Center(-120, 0, 360, 50), 28, color: Accent, bold: true).Get(out Text randomText)
+                .Button("RandomRewardGet", "GET (VIDEO)", UiRect.Center(135, 0, 150, 56), random.RewardedVideo, rounded, Accent).Get(out GameObject randomGet)
+                .Button("RandomRewardNo", "NO", UiRect.Center(255, 0, 70, 56), random.Close, rounded, Soft).Get(out GameObject randomNo)
+            .End().Get(out GameObject randomPanel).Hidden();
+        random.panel = randomPanel;
+        random.text = randomText;
+        random.rwdButton = randomGet;
+        random.noThanksBtn = randomNo;
 
         var rate = host.AddComponent<PuzzleRatePrompt>();
         canvas.Panel("RatePanel", UiRect.Center(0, 250, 520, 110), Dark, rounded)
@@ -224,8 +237,8 @@ public static class PuzzlePanels
         ui.unlockPowerUpPanelText = message;
         ui.failPanel = failPanel;
         ui.failByGrannyPanel = grannyPanel;
-        ui.pausePanel = pausePanel;
-        ui.challengeModePanel = challengePanel;
+        screen.pausePanel = pausePanel;
+        screen.challengeModePanel = challengePanel;
         ui.challengeModeBtn = challengeButton;
         ui.gameplayCoins = coins;
         ui.matchCandyBtn = matchThree;

@@ -6,10 +6,9 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The panels and buttons around play: the three power-up buttons with their stocks and the hurdle's ring, the
-/// unlock panel, the out-of-moves and granny fail panels, pause, the challenge list and objective, the coin label and
-/// the mini-game buttons with their waiting panel.
-/// States: playing; paused (time stopped); unlock panel open; failed by moves or by the granny (panel up, touch off);
-/// challenge list open; a mini-game wait shown.
+/// unlock panel, the out-of-moves and granny fail panels, the coin label and the mini-game buttons with their waiting
+/// panel. Pause, the restart and the challenge list are the in-game screen's (<see cref="GameUIController"/>).
+/// States: playing; unlock panel open; failed by moves or by the granny (panel up, touch off); a mini-game wait shown.
 /// </summary>
 public sealed class UIControllerNEw : Behaviour
 {
@@ -34,8 +33,6 @@ public sealed class UIControllerNEw : Behaviour
     public GameObject? unlockPowerUpPanelText;
     public GameObject? failPanel;
     public GameObject? failByGrannyPanel;
-    public GameObject? pausePanel;
-    public GameObject? challengeModePanel;
     public GameObject? challengeModeBtn;
     public GameObject? particles;
     public Text? gameplayCoins;
@@ -202,43 +199,6 @@ public sealed class UIControllerNEw : Behaviour
         p.SetActive(true);
     }
 
-    /// <summary>Pause stops the puzzle's time: slides, gates, the granny and the hurdle clock all stand.</summary>
-    public void Pause()
-    {
-        pausePanel?.SetActive(true);
-        Time.TimeScale = 0f;
-    }
-
-    public void Resume()
-    {
-        pausePanel?.SetActive(false);
-        Time.TimeScale = 1f;
-    }
-
-    /// <summary>TRY AGAIN on a fail panel: the level starts afresh from a new load of the scene.</summary>
-    public void RestartFail()
-    {
-        Time.TimeScale = 1f;
-        Runtime.Scenes.LoadScene(GameController.SceneName);
-    }
-
-    public void OpenChallenges()
-    {
-        ChallengeModeTutorial.instance?.ChallengeButtonSiblingIndex();
-        challengeModePanel?.SetActive(true);
-    }
-
-    public void CloseChallenges() => challengeModePanel?.SetActive(false);
-
-    /// <summary>Challenge <paramref name="index"/> (0..8) plays record 151 + index in challenge mode.</summary>
-    public void GotoChallengeMode(int index)
-    {
-        ProgressStore.SetInt(ProgressKeys.ChallengeMode, 1);
-        ProgressStore.SetInt(ProgressKeys.ChallengeModeLevel, ChallengeModeController.FirstChallengeLevel + Math.Clamp(index, 0, ChallengeModeController.Challenges - 1));
-        Time.TimeScale = 1f;
-        Runtime.Scenes.LoadScene(GameController.SceneName);
-    }
-
     /// <summary>A mini-game button: free once its hour has passed (or on a first visit), else its wait is shown.</summary>
     public void PressMiniGame(MiniGame game)
     {
@@ -319,7 +279,6 @@ public sealed class UIControllerNEw : Behaviour
         if (ins == this)
         {
             ins = null;
-            Time.TimeScale = 1f;
         }
     }
 

@@ -42,6 +42,27 @@ public sealed class MovesTests
     }
 
     [Fact]
+    public void The_fail_panels_skip_plays_the_next_level_after_a_watched_video()
+    {
+        using var rig = new PuzzleRig(Jam, levelId: 1);
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: true);
+        rig.UntilPlay();
+        var moves = MovesController.instance!;
+        while (moves.moves > 0)
+        {
+            PuzzleRig.Car(0).TryMove(new Vector2(-100f, 0f));
+            rig.Host.Wait(0.3f);
+        }
+        rig.Host.Wait(1.1f);
+
+        Assert.True(rig.Host.Click("FailSkipButton"));
+        rig.UntilPlay();
+
+        Assert.Equal(2, GameController.instance!.CurrentLevelId);
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("FailPanel")!.ActiveSelf);
+    }
+
+    [Fact]
     public void From_level_20_on_a_level_grants_its_car_count_and_five()
     {
         using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(4), 21), levelId: 20);

@@ -46,6 +46,11 @@ public sealed class RewardTests
             Win(rig);
             rig.Host.Wait(1f);
             Assert.Equal($"{10 * (level + 1)}%", rig.Host.ReadText("BundlePercent"));
+            if (rig.Host.Runtime.FindIncludingInactive("RandomRewardNo") is { ActiveInHierarchy: true })
+            {
+                Assert.True(level is 3 or 8);
+                Assert.True(rig.Host.Click("RandomRewardNo"));
+            }
             var offer = rig.Host.Runtime.FindIncludingInactive("BundleOfferPanel")!;
             Assert.Equal(level == 4, offer.ActiveSelf);
             if (level == 4)
@@ -135,5 +140,51 @@ public sealed class RewardTests
         Assert.False(LevelWinPanel.Instance.IsShown);
         Assert.False(rig.Host.Runtime.FindIncludingInactive("RatePanel")!.ActiveSelf);
         Assert.Equal(5, GameController.instance!.CurrentLevelId);
+    }
+
+    [Fact]
+    public void The_random_reward_with_every_look_owned_pays_fifty_coins_once()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1), 5), levelId: 3, prefs: p =>
+        {
+            for (var bundle = 1; bundle < CarBundles.CarBundleCount; bundle++)
+            {
+                p.SetInt(CarBundles.CarKey(bundle), 1);
+            }
+            for (var trail = 1; trail < CarBundles.TrailCount; trail++)
+            {
+                p.SetInt(CarBundles.TrailKey(trail), 1);
+            }
+        });
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: false);
+        rig.UntilPlay();
+        Win(rig);
+        rig.Host.Wait(1.5f);
+
+        Assert.Equal("+50 COINS", rig.Host.ReadText("RandomRewardText"));
+        Assert.Equal(15 + RandomReward.Coins, rig.Coins);
+        rig.Host.Wait(3f);
+        Assert.Equal(15 + RandomReward.Coins, rig.Coins);
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("RandomRewardPanel")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 1, false)]
+    public void A_leaving_car_draws_the_chosen_trail_only_when_it_is_owned(int selected, int owned, bool drawn)
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(2)), prefs: p =>
+        {
+            p.SetInt(ProgressKeys.SelectedTrail, selected);
+            p.SetInt(CarBundles.TrailKey(1), owned);
+        });
+        rig.UntilPlay();
+        var line = rig.CarObject(0).GetComponent<LineRenderer>()!;
+
+        Assert.True(rig.Host.Swipe("Car0", 0, -120));
+        rig.Host.Wait(0.15f);
+
+        Assert.Equal(drawn, line.PositionCount > 0);
     }
 }
