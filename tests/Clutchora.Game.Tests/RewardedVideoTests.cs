@@ -178,6 +178,26 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.NotNull(host.Find("WatchVideo"));
     }
 
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 1)]
+    public void A_video_put_away_before_its_end_is_told_apart_from_a_watched_one(bool watch, int grants, int closedEarly)
+    {
+        using var rig = new AdsRig();
+        rig.Ready();
+        var granted = 0;
+        var early = 0;
+
+        PlatformServices.RewardedAds.ShowRewardedVideo(() => granted++, () => early++);
+        rig.Host.Frame();
+        rig.Wait(watch ? LocalAdNetwork.VideoSeconds : 0.5f);
+        rig.Network.Close();
+        rig.Wait(0.2f);
+
+        Assert.Equal(grants, granted);
+        Assert.Equal(closedEarly, early);
+    }
+
     [Fact]
     public void Rewarded_videos_asked_for_outside_the_facade_play_through_it()
     {

@@ -6,7 +6,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The spinning multiplier of the level-complete panel: its slots light one after another every 0.1 s, back and forth;
-/// a press stops it on the slot shown and, after a watched video, pays the level's coins times that multiplier on top.
+/// a press stops it on the slot shown and, after a watched video, pays the level's coins times that multiplier on top;
+/// a video put away before its end starts the spinner again.
 /// States: spinning; stopped (the video plays or has paid); hidden.
 /// </summary>
 public sealed class RewardSelector : Behaviour
@@ -67,6 +68,6 @@ public sealed class RewardSelector : Behaviour
         CancelInvoke(nameof(Spin));
         var multiplier = Multiplier;
         Log.Info("tax");
-        ads.ShowRewardedVideo(() => rewards?.Pay(panel.Coins * multiplier));
+        ads.ShowRewardedVideo(() => rewards?.Pay(panel.Coins * multiplier), () => SetRunning(true));
     }
 }

@@ -157,7 +157,7 @@ public static class PuzzlePanels
         doubling.coinsText = runtime.FindIncludingInactive("WinCoins")?.GetComponent<Text>();
         spinner.rwdBtn = spinButton;
         spinner.rewards = doubling;
-        spinner.TextNum = spinButton.GetComponentInChildren<Text>();
+        spinner.TextNum = spinButton.GetComponentInChildren<Text>(includeInactive: true);
         host.AddComponent<RewardPanelFollower>(f =>
         {
             f.panel = rewardPanel;

@@ -99,14 +99,40 @@ public sealed class RewardTests
         PlatformServices.RewardedAds = new FakeRewardedAds(available: true);
         rig.UntilPlay();
         Win(rig);
-        rig.Host.Wait(1.25f);
-        var shown = int.Parse(rig.Host.ReadText("SpinButton")!.Replace("SPIN ", "").TrimEnd('x'), System.Globalization.CultureInfo.InvariantCulture);
+        rig.Host.Wait(1f);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            seen.Add(rig.Host.ReadText("SpinButton")!);
+            rig.Host.Wait(0.1f);
+        }
+        Assert.True(seen.Count >= 3, "the spinner does not spin");
 
         Assert.True(rig.Host.Click("SpinButton"));
+        var spinner = rig.Host.Runtime.FindIncludingInactive("LevelController")!.GetComponent<RewardSelector>()!;
+        var label = rig.Host.Runtime.FindIncludingInactive("SpinButton")!.GetComponentInChildren<Text>(includeInactive: true)!.Value;
         rig.Host.Wait(1.5f);
 
-        Assert.InRange(shown, 2, 5);
-        Assert.Equal(14 + 14 * shown, rig.Coins);
+        Assert.Equal($"SPIN {spinner.Multiplier}x", label);
+        Assert.Equal(14 + 14 * spinner.Multiplier, rig.Coins);
+    }
+
+    [Fact]
+    public void A_spinner_video_put_away_early_pays_nothing_and_spins_again()
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1)), levelId: 2);
+        PlatformServices.RewardedAds = new FakeRewardedAds(available: true) { ClosesEarly = true };
+        rig.UntilPlay();
+        Win(rig);
+        rig.Host.Wait(1f);
+
+        Assert.True(rig.Host.Click("SpinButton"));
+        var first = rig.Host.ReadText("SpinButton");
+        rig.Host.Wait(0.25f);
+
+        Assert.Equal(14, rig.Coins);
+        Assert.NotEqual(first, rig.Host.ReadText("SpinButton"));
+        Assert.True(rig.Host.Runtime.FindIncludingInactive("SpinButton")!.ActiveSelf);
     }
 
     [Theory]
