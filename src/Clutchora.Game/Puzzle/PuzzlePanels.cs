@@ -18,6 +18,13 @@ public static class PuzzlePanels
     private static readonly Color Soft = new(0.85f, 0.87f, 0.92f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.35f);
 
+    /// <summary>A power-up's stock in the top corner of its button, so it comes and goes with the button.</summary>
+    private static Text Count(GameObject button, string name)
+    {
+        Ui.Into(button, UiStyle.Default).Text(name, "", UiRect.TopRight(-18, -16, 40, 34), 24, color: Accent, bold: true).Get(out Text count);
+        return count;
+    }
+
     /// <summary>Esc presses a dialog's way back; the dim layer under a dialog keeps it from reaching the screen's HOME.</summary>
     private static void Esc(KeyShortcut shortcut) => shortcut.keys = [Key.Escape];
 
@@ -68,12 +75,13 @@ public static class PuzzlePanels
         var challengeHint = host.AddComponent<ChallengeModeTutorial>();
 
         canvas.Fill("HurdleRing", UiRect.Bottom(-170, 62, 150, 110), FillMethod.Radial360, 0f, Accent, rounded).Get(out Image ring)
-            .Button("HurdleButton", "HURDLE", UiRect.Bottom(-170, 62, 140, 96), powerUps.UsePowerHurdle, rounded, Color.White).Get(out GameObject hurdle)
-            .Button("HammerButton", "HAMMER", UiRect.Bottom(0, 62, 140, 96), powerUps.EnableHammerPowerUp, rounded, Color.White).Get(out GameObject hammer)
-            .Button("GrannyButton", "FREEZE", UiRect.Bottom(170, 62, 140, 96), granny.StopGranny, rounded, Color.White).Get(out GameObject freeze)
-            .Text("HurdleCount", "", UiRect.Bottom(-115, 102, 40, 34), 24, color: Accent, bold: true).Get(out Text hurdleCount)
-            .Text("HammerCount", "", UiRect.Bottom(55, 102, 40, 34), 24, color: Accent, bold: true).Get(out Text hammerCount)
-            .Text("GrannyCount", "", UiRect.Bottom(225, 102, 40, 34), 24, color: Accent, bold: true).Get(out Text grannyCount)
+            .Button("HurdleButton", "HURDLE", UiRect.Bottom(-170, 62, 140, 96), powerUps.UsePowerHurdle, rounded, Color.White).Get(out GameObject hurdle);
+        var hurdleCount = Count(hurdle, "HurdleCount");
+        canvas.Button("HammerButton", "HAMMER", UiRect.Bottom(0, 62, 140, 96), powerUps.EnableHammerPowerUp, rounded, Color.White).Get(out GameObject hammer);
+        var hammerCount = Count(hammer, "HammerCount");
+        canvas.Button("GrannyButton", "FREEZE", UiRect.Bottom(170, 62, 140, 96), granny.StopGranny, rounded, Color.White).Get(out GameObject freeze);
+        var grannyCount = Count(freeze, "GrannyCount");
+        canvas
             .Text("HammerHint", "TAP A CAR TO SMASH IT", UiRect.Bottom(0, 150, 500, 40), 28, color: Accent, bold: true).Get(out GameObject hammerHint).Hidden()
             .Text("GameplayCoins", "", UiRect.TopLeft(110, -120, 180, 40), 28, color: Accent, bold: true).Get(out Text coins)
             .Button("PauseButton", "II", UiRect.TopRight(-110, -120, 80, 64), screen.Pause, rounded, Color.White)

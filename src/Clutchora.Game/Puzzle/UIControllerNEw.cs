@@ -150,9 +150,6 @@ public sealed class UIControllerNEw : Behaviour
         hammerPowerUp?.SetActive(shown);
         grannyPowerup?.SetActive(shown);
         hurdlePowerUpOutline?.GameObject.SetActive(shown);
-        hurdlePowerUpText?.GameObject.SetActive(shown);
-        hammerPowerUpText?.GameObject.SetActive(shown);
-        grannyPowerUpText?.GameObject.SetActive(shown);
     }
 
     public void OpenUnlockPanel(int powerupId)
