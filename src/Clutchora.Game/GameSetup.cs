@@ -53,5 +53,6 @@ public static class GameSetup
         probes.Register("bike.speed", () => BikeModeManager.ins?.bikeScript?.Speed ?? 0f);
         probes.Register("bike.gear", () => BikeModeManager.ins?.bikeScript?.CurrentGear ?? 0);
         probes.Register("bike.kinematic", () => BikeModeManager.ins?.bike?.GetComponent<Rigidbody>()?.IsKinematic ?? false);
+        TrafficProbes.Register(probes);
     }
 }

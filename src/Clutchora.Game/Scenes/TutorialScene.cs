@@ -34,6 +34,7 @@ public static class TutorialScene
             }
         }
         var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town);
+        TownTraffic.Add(town);
         var bike = CarFactory.BuildBike();
         bike.Tag = "car";
         VehicleLook.Dress(bike);

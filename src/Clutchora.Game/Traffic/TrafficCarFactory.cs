@@ -1,0 +1,168 @@
+using System.Numerics;
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+using DriveType = Clutchora.Vehicles.DriveType;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// Builds the AI traffic vehicle templates from car records: the car factory's chassis (body
+/// collider, rigid body, four ray-cast wheels) tagged "TrafficAIVehicle", an
+/// <see cref="ES_AI_Traffic_Controller"/> tuned from the traffic settings and the record, an
+/// <see cref="ES_Destroy_AI"/>, the two overtaking chains beside the car, and a cheap look: the
+/// body, cabin and lamps merged into one mesh per record (shared by every copy) and the four
+/// tyres on one shared mesh, so a car costs five draw calls.
+/// </summary>
+public static class TrafficCarFactory
+{
+    public const string LeftChainName = "OverTakePath_Left";
+    public const string RightChainName = "OverTakePath_Right";
+
+    private static readonly Lazy<Mesh> UnitTyre = new(() => MeshBuilder.Cylinder(0.5f, 1f, 12));
+    private static readonly Dictionary<string, Mesh> Bodies = [];
+    private static readonly Lock Gate = new();
+
+    /// <summary>A template (inactive) for the record; copies of it drive.</summary>
+    public static GameObject Build(CarRecord record, TrafficSettings settings, Transform? parent = null)
+    {
+        var root = CarFactory.BuildChassis(record, parent);
+        root.Name = "Traffic_" + record.Id;
+        root.Tag = ES_AI_Traffic_Controller.VehicleTag;
+        var size = record.BodySize;
+        var halfLength = size.Z / 2f;
+        var wheels = root.GetComponentsInChildren<RaycastWheel>();
+        var front = new List<RaycastWheel>();
+        var rear = new List<RaycastWheel>();
+        foreach (var wheel in wheels)
+        {
+            (wheel.Transform.LocalPosition.Z > 0f ? front : rear).Add(wheel);
+        }
+        var driven = record.Drive switch
+        {
+            DriveType.Front => front.Count,
+            DriveType.Rear => rear.Count,
+            _ => wheels.Count,
+        };
+        var radius = record.WheelRadius;
+        var motor = settings.MotorAccel * 1.3f * record.MassKg * radius / Math.Max(1, driven);
+        var brake = settings.BrakeDecel * 1.5f * record.MassKg * radius / Math.Max(1, wheels.Count);
+        Dress(root, record);
+        var controller = root.AddComponent<ES_AI_Traffic_Controller>(c =>
+        {
+            c.m_wheelsettings.m_frontwheel.m_frontwheelcollider = [.. front];
+            c.m_wheelsettings.m_frontwheel.m_frontwheelmeshes = [.. front.Select(TyreOf)];
+            c.m_wheelsettings.m_rearwheel.m_rearwheelcollider = [.. rear];
+            c.m_wheelsettings.m_rearwheel.m_rearwheelmeshes = [.. rear.Select(TyreOf)];
+            c.m_drivetype = record.Drive switch
+            {
+                DriveType.Front => TrafficDriveType.front,
+                DriveType.Rear => TrafficDriveType.rear,
+                _ => TrafficDriveType.four,
+            };
+            c.m_MotorTorque = motor;
+            c.overtaketorque = motor * 1.3f;
+            c.m_BrakeTorque = brake;
+            c.m_turnspeed = settings.TurnSpeed;
+            c.m_maxsteerangle = settings.MaxSteerAngle;
+            c.startspeed = settings.StartSpeed;
+            c.overTakeSpeed = settings.OverTakeSpeed;
+            c.smoothtargetspeed = settings.SmoothTargetSpeed;
+            c.smoothtargetangle = settings.SmoothTargetAngle;
+            c.sharpangle = settings.SharpAngle;
+            c.sharpanglespeed = settings.SharpAngleSpeed;
+            c.distnaceapartAI = settings.FollowDistance;
+            c.smoothtargetdist = settings.SensorLength;
+            c.stoppingdist = settings.StoppingDist;
+            c.distanceapart = settings.NodeReach;
+            c.maxsidedot = settings.MaxSideDot;
+            c.skinwidth = size.X / 2f - 0.2f;
+            c.frontsensorstartpoint = new Vector3(0f, 0.6f, halfLength + 0.05f);
+            c.brakeDecel = settings.BrakeDecel;
+            c.motorAccel = settings.MotorAccel;
+            c.followGap = settings.FollowGap;
+            c.halfLength = halfLength;
+            c.BodySize = size;
+            c.OverPathParent_Left = Chain(root, LeftChainName, -1f, halfLength);
+            c.OverPathParent_Right = Chain(root, RightChainName, 1f, halfLength);
+        });
+        root.AddComponent<ES_Destroy_AI>(d => d.m_aictrl = controller);
+        foreach (var wheel in wheels)
+        {
+            // The controller puts the tyres in place.
+            wheel.Visual = null;
+        }
+        root.SetActive(false);
+        return root;
+    }
+
+    private static Transform TyreOf(RaycastWheel wheel) => wheel.Transform.Find("Tyre") ?? wheel.Transform;
+
+    /// <summary>Nodes a car behind drives along to pass this one on one side.</summary>
+    private static GameObject Chain(GameObject root, string name, float side, float halfLength)
+    {
+        var chain = new GameObject(root.Runtime, name);
+        chain.Transform.SetParent(root.Transform, worldPositionStays: false);
+        float[] along = [-halfLength - 6f, 0f, halfLength + 6f, halfLength + 12f];
+        for (var i = 0; i < along.Length; i++)
+        {
+            var node = new GameObject(root.Runtime, $"Node_{i}");
+            node.Transform.SetParent(chain.Transform, worldPositionStays: false);
+            node.Transform.LocalPosition = new Vector3(i == along.Length - 1 ? 0f : side * 3.6f, 0f, along[i]);
+        }
+        return chain;
+    }
+
+    private static void Dress(GameObject root, CarRecord record)
+    {
+        var look = new GameObject(root.Runtime, "Look");
+        look.Transform.SetParent(root.Transform, worldPositionStays: false);
+        look.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BodyMesh(root, record);
+            r.Material = VehicleLook.MaterialFor(Color.White, false);
+        });
+        foreach (var part in root.GetComponentsInChildren<VehiclePart>(includeInactive: true))
+        {
+            if (part.Kind != VehiclePartKind.Wheel)
+            {
+                continue;
+            }
+            var tyre = new GameObject(root.Runtime, "Look");
+            tyre.Transform.SetParent(part.Transform, worldPositionStays: false);
+            tyre.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 90f);
+            tyre.Transform.LocalScale = new Vector3(part.Size.Y, part.Size.X, part.Size.Z);
+            tyre.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = UnitTyre.Value;
+                r.Material = VehicleLook.MaterialFor(part.Colour, false);
+            });
+        }
+    }
+
+    /// <summary>Body, cabin and lamps of a record in one mesh, coloured per vertex (made once per record).</summary>
+    private static Mesh BodyMesh(GameObject root, CarRecord record)
+    {
+        lock (Gate)
+        {
+            if (Bodies.TryGetValue(record.Id, out var mesh))
+            {
+                return mesh;
+            }
+            var builder = new MeshBuilder();
+            var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+            foreach (var part in root.GetComponentsInChildren<VehiclePart>(includeInactive: true))
+            {
+                if (part.Kind == VehiclePartKind.Wheel)
+                {
+                    continue;
+                }
+                builder.Transform = part.Transform.LocalToWorld * toRoot;
+                builder.WithColor(part.Colour);
+                builder.AddBox(Vector3.Zero, part.Size);
+            }
+            mesh = builder.ToMesh("Traffic " + record.Id);
+            Bodies[record.Id] = mesh;
+            return mesh;
+        }
+    }
+}
