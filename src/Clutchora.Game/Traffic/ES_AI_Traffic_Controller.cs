@@ -26,10 +26,14 @@ namespace Clutchora.Game;
 /// behind one another. <see cref="Isbraking"/> holds the wheels once that speed is nearly zero.
 /// When a rule stops holding it starts <see cref="ReleaseBrake"/>, which clears the reduced cap and
 /// the brake half a second later. Every front sensor that sees a vehicle (AI or the player's)
-/// brakes the car, whatever the traffic table says.
+/// brakes the car, whatever the traffic table says, except an AI car standing still and facing
+/// this one (it waits in the other lane; a car turning across its nose would otherwise stop for it).
+/// Two cars that stand still seeing each other for two seconds would wait for ever: the one in
+/// the lower slot then goes on.
 /// </para>
 /// <para>
-/// Lights: red stops the car within <see cref="stoppingdist"/> of the stop line. A junction's
+/// Lights: red stops the car within <see cref="stoppingdist"/> of the stop line (of a light
+/// that faces the way the car is going). A junction's
 /// light ends its turn with amber, so amber stops the car too unless it is already too close to
 /// stop and will be past the line before red. At junctions a car waits at the line while
 /// another car is on a lane through the junction that crosses or merges with its own.
@@ -42,7 +46,7 @@ namespace Clutchora.Game;
 /// removed. A new index is drawn at every branch. On an open path with no branch at its end the
 /// car stops at the last node (and <see cref="ES_Destroy_AI"/> removes it); only a closed path
 /// (<see cref="ES_Traffic_Node_Placer.Merg"/>) wraps to node 0. A node counts as reached when
-/// it is within <see cref="distanceapart"/> or already behind the car's front wheels.
+/// it is within <see cref="distanceapart"/>, or close and already passed along the path's way.
 /// </para>
 /// States: parked (in the spawner's pool, disabled), driving on physics, driving along the path
 /// (kinematic); within either driving state the braking flags above, overtaking
@@ -63,7 +67,8 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
     private const float ReleaseDelay = 0.5f;
     private const float StopMargin = 1f;
     private const float HoldSpeed = 1.5f;
-    private const float MinTurnRadius = 4.5f;
+    private const float MinTurnRadius = 2.5f;
+    private const float MutualWait = 2f;
 
     // Tuning, set on the template.
     public WheelSettings m_wheelsettings = new();
@@ -148,8 +153,13 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
     private float _lightFront = float.NaN;
     private ES_Traffic_Node_Placer? _reserved;
     private bool _holding;
+    private ES_AI_Traffic_Controller? _seen;
+    private float _mutualTime;
     private ES_Destroy_AI? _destroy;
     private GameObject? _lastOvertakeRoot;
+
+    /// <summary>The nearest AI car the front sensors saw in the last step, if any.</summary>
+    public ES_AI_Traffic_Controller? Seen => _seen;
 
     /// <summary>The template this car is a copy of.</summary>
     public GameObject? Template { get; internal set; }
@@ -190,6 +200,8 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         _releaseTimer = -1f;
         _stopCap = float.PositiveInfinity;
         _holding = false;
+        _seen = null;
+        _mutualTime = 0f;
         HitByPlayer = false;
         _pathSpeed = startSpeed;
         currentspeed = startSpeed * SpeedFactor;
@@ -388,7 +400,11 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         var target = p.Positions[currentnode];
         var position = Transform.Position;
         var offset = (target - position) with { Y = 0f };
-        var passed = Vector3.Dot(offset, Transform.Forward) < -0.5f;
+        // Passed: beyond the node along the path's way there (a car cornering wide may never come within reach).
+        var along = currentnode > 0 ? target - p.Positions[currentnode - 1]
+            : p.NodeCount > 1 ? p.Positions[1] - target : Transform.Forward;
+        along.Y = 0f;
+        var passed = along.LengthSquared() > 1e-6f && Vector3.Dot(-offset, Vector3.Normalize(along)) > 0f && offset.Length() < 3f * distanceapart;
         if (offset.Length() >= distanceapart && !passed)
         {
             return;
@@ -422,7 +438,8 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         var stopCap = float.PositiveInfinity;
 
         // 1. Lights.
-        if (m_currenttrafficlight is { } light)
+        // A light zone brushed by a car going the other way (or across) is not its light.
+        if (m_currenttrafficlight is { } light && Vector3.Dot(forward, light.Transform.Forward) > 0.5f)
         {
             var lineForward = light.Transform.Forward;
             var toLine = Vector3.Dot(light.Transform.Position - position, lineForward) - halfLength;
@@ -459,8 +476,16 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
             R_brake_traffic = false;
         }
 
-        // Waiting at a junction for a crossing lane to clear, or at the end of an open path.
+        // Bends: slow enough for the path's tightest bend from its first node on.
         var p = path!;
+        if (!float.IsPositiveInfinity(p.TurnSpeed))
+        {
+            var toStart = currentnode == 0 ? MathF.Max(0f, Vector3.Distance(position, p.Positions[0]) - halfLength) : 0f;
+            var turn = p.TurnSpeed / SpeedFactor;
+            stopCap = MathF.Min(stopCap, MathF.Sqrt(turn * turn + 2f * brakeDecel * 0.5f * toStart) * SpeedFactor);
+        }
+
+        // Waiting at a junction for a crossing lane to clear, or at the end of an open path.
         if (currentnode == 0 && p.Conflicts.Length > 0 && _reserved != p && !p.IsClear)
         {
             stopCap = MathF.Min(stopCap, StopSpeed(Vector3.Distance(position, p.Positions[0]) - halfLength - StopMargin));
@@ -476,6 +501,7 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         var right = Transform.Right;
         var origin = position + forward * frontsensorstartpoint.Z + up * frontsensorstartpoint.Y;
         var nearest = float.PositiveInfinity;
+        ES_AI_Traffic_Controller? seen = null;
         for (var ray = 0; ray < 3; ray++)
         {
             var start = ray switch
@@ -498,8 +524,27 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
             if (ai is not null && ai.Slot >= 0)
             {
                 currentvehicle = ai.Slot;
+                // A car standing in the other lane, facing this one, is waiting at its own line:
+                // seen by a car sweeping round a corner, it is not in the way.
+                if (Vector3.Dot(ai.Transform.Forward, forward) < -0.3f && MathF.Abs(ai.ForwardSpeed) < 0.5f)
+                {
+                    continue;
+                }
             }
-            nearest = MathF.Min(nearest, hit.Distance + frontsensorstartpoint.Z - halfLength);
+            var gap = hit.Distance + frontsensorstartpoint.Z - halfLength;
+            if (gap < nearest)
+            {
+                nearest = gap;
+                seen = ai;
+            }
+        }
+        // Two cars that see each other and stand still block each other for good: after a while
+        // the one in the lower slot goes on as if it had not seen the other.
+        _mutualTime = seen is not null && seen._seen == this && speed < 0.5f ? _mutualTime + Time.FixedDeltaTime : 0f;
+        _seen = seen;
+        if (seen is not null && _mutualTime > MutualWait && Slot < seen.Slot)
+        {
+            nearest = float.PositiveInfinity;
         }
         var closeImpact = false;
         if (!float.IsPositiveInfinity(nearest))
@@ -754,12 +799,36 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         }
     }
 
+    /// <summary>The wheel settings, taken from the car's own wheels when none are set (wheels in front of the middle steer).</summary>
+    protected override void Awake()
+    {
+        if (m_wheelsettings.m_frontwheel.m_frontwheelcollider.Length > 0 || m_wheelsettings.m_rearwheel.m_rearwheelcollider.Length > 0)
+        {
+            return;
+        }
+        var front = new List<RaycastWheel>();
+        var rear = new List<RaycastWheel>();
+        foreach (var wheel in GameObject.GetComponentsInChildren<RaycastWheel>(includeInactive: true))
+        {
+            (wheel.Transform.LocalPosition.Z > 0f ? front : rear).Add(wheel);
+            // The controller puts the tyres in place.
+            wheel.Visual = null;
+        }
+        m_wheelsettings.m_frontwheel.m_frontwheelcollider = [.. front];
+        m_wheelsettings.m_frontwheel.m_frontwheelmeshes = [.. front.Select(TyreOf)];
+        m_wheelsettings.m_rearwheel.m_rearwheelcollider = [.. rear];
+        m_wheelsettings.m_rearwheel.m_rearwheelmeshes = [.. rear.Select(TyreOf)];
+    }
+
     protected override void OnCloned()
     {
+        // The wheel settings of the original name its wheels: a copy takes its own when it wakes.
+        m_wheelsettings = new WheelSettings();
         nodes = [];
         OverTakeNodes_Path_Left = [];
         OverTakeNodes_Path_Right = [];
         _reserved = null;
+        _seen = null;
         _destroy = null;
         CarRb = null;
         _lastOvertakeRoot = null;
@@ -787,6 +856,8 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         "Right" => OverTakeNodes_Path_Right,
         _ => null,
     };
+
+    private static Transform TyreOf(RaycastWheel wheel) => wheel.Transform.Find("Tyre") ?? wheel.Transform;
 
     private static void ChildrenOf(GameObject? root, List<GameObject> into)
     {

@@ -62,6 +62,12 @@ public sealed class ES_Traffic_Node_Placer : Behaviour
     /// </summary>
     public ES_Traffic_Node_Placer[] Conflicts { get; internal set; } = [];
 
+    /// <summary>
+    /// Speed (km/h) at which the path's tightest bend can be driven, or infinity for a path
+    /// without tight bends; set from the lane's shape at build.
+    /// </summary>
+    public float TurnSpeed { get; internal set; } = float.PositiveInfinity;
+
     /// <summary>Cars that have entered this path and not yet left it (counted for junction lanes).</summary>
     public int Occupants { get; internal set; }
 

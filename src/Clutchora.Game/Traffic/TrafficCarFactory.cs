@@ -31,16 +31,11 @@ public static class TrafficCarFactory
         var size = record.BodySize;
         var halfLength = size.Z / 2f;
         var wheels = root.GetComponentsInChildren<RaycastWheel>();
-        var front = new List<RaycastWheel>();
-        var rear = new List<RaycastWheel>();
-        foreach (var wheel in wheels)
-        {
-            (wheel.Transform.LocalPosition.Z > 0f ? front : rear).Add(wheel);
-        }
+        var front = wheels.Count(w => w.Transform.LocalPosition.Z > 0f);
         var driven = record.Drive switch
         {
-            DriveType.Front => front.Count,
-            DriveType.Rear => rear.Count,
+            DriveType.Front => front,
+            DriveType.Rear => wheels.Count - front,
             _ => wheels.Count,
         };
         var radius = record.WheelRadius;
@@ -49,10 +44,6 @@ public static class TrafficCarFactory
         Dress(root, record);
         var controller = root.AddComponent<ES_AI_Traffic_Controller>(c =>
         {
-            c.m_wheelsettings.m_frontwheel.m_frontwheelcollider = [.. front];
-            c.m_wheelsettings.m_frontwheel.m_frontwheelmeshes = [.. front.Select(TyreOf)];
-            c.m_wheelsettings.m_rearwheel.m_rearwheelcollider = [.. rear];
-            c.m_wheelsettings.m_rearwheel.m_rearwheelmeshes = [.. rear.Select(TyreOf)];
             c.m_drivetype = record.Drive switch
             {
                 DriveType.Front => TrafficDriveType.front,
@@ -86,16 +77,9 @@ public static class TrafficCarFactory
             c.OverPathParent_Right = Chain(root, RightChainName, 1f, halfLength);
         });
         root.AddComponent<ES_Destroy_AI>(d => d.m_aictrl = controller);
-        foreach (var wheel in wheels)
-        {
-            // The controller puts the tyres in place.
-            wheel.Visual = null;
-        }
         root.SetActive(false);
         return root;
     }
-
-    private static Transform TyreOf(RaycastWheel wheel) => wheel.Transform.Find("Tyre") ?? wheel.Transform;
 
     /// <summary>Nodes a car behind drives along to pass this one on one side.</summary>
     private static GameObject Chain(GameObject root, string name, float side, float halfLength)

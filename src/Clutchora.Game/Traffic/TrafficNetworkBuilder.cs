@@ -21,6 +21,9 @@ public static class TrafficNetworkBuilder
 
     private const float SamePoint = 0.3f;
 
+    /// <summary>Sideways acceleration AI cars take bends with, m/s².</summary>
+    public const float BendAcceleration = 2.2f;
+
     /// <summary>Builds the network; returns the path roots indexed by lane id.</summary>
     public static ES_Traffic_Node_Placer[] Build(Town town, GameObject spawnPoint)
     {
@@ -34,11 +37,12 @@ public static class TrafficNetworkBuilder
         }
         foreach (var lane in lanes)
         {
-            if (lane.Next.Count == 0 || paths[lane.Id].nodes.Count == 0)
+            var pathObject = paths[lane.Id].Transform;
+            if (lane.Next.Count == 0 || pathObject.ChildCount == 0)
             {
                 continue;
             }
-            var branches = paths[lane.Id].nodes[^1].GetComponent<ESExtrudePath>()!.Extrudedpath;
+            var branches = pathObject.GetChild(pathObject.ChildCount - 1).GameObject.GetComponent<ESExtrudePath>()!.Extrudedpath;
             foreach (var next in lane.Next.OrderBy(id => TurnOrder(lanes[id].Turn)))
             {
                 branches.Add(paths[next]);
@@ -83,10 +87,31 @@ public static class TrafficNetworkBuilder
         return pathObject.AddComponent<ES_Traffic_Node_Placer>(p =>
         {
             p.Lane = lane;
+            p.TurnSpeed = TurnSpeedOf(lane.Points);
             p.ExtrudedPath = !lane.IsSpawnLane;
             p.NotSpawnPoint = !lane.IsSpawnLane;
             p.SpawnPoint = spawnPoint;
         });
+    }
+
+    /// <summary>The speed (km/h) for the tightest bend of a lane: the radius through each three points in a row.</summary>
+    internal static float TurnSpeedOf(IReadOnlyList<Vector3> points)
+    {
+        var tightest = float.PositiveInfinity;
+        for (var i = 1; i + 1 < points.Count; i++)
+        {
+            var a = new Vector2(points[i - 1].X, points[i - 1].Z);
+            var b = new Vector2(points[i].X, points[i].Z);
+            var c = new Vector2(points[i + 1].X, points[i + 1].Z);
+            var area2 = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X));
+            if (area2 < 1e-4f)
+            {
+                continue;
+            }
+            var radius = Vector2.Distance(a, b) * Vector2.Distance(b, c) * Vector2.Distance(a, c) / (2f * area2);
+            tightest = MathF.Min(tightest, radius);
+        }
+        return float.IsPositiveInfinity(tightest) ? tightest : MathF.Sqrt(BendAcceleration * tightest) * ES_AI_Traffic_Controller.SpeedFactor;
     }
 
     private static int TurnOrder(LaneTurn turn) => turn switch
