@@ -15,6 +15,7 @@ public static class Benchmarks
         ["render"] = output => RenderBench.Run("render", output),
         ["rides"] = output => RideBench.Run(output),
         ["render-bare"] = output => RenderBench.Run("render-bare", output),
+        ["traffic"] = output => Clutchora.Game.TrafficBench.Run(output),
     };
 
     public static int Run(string name, TextWriter output)

@@ -13,7 +13,7 @@ public sealed class LaunchOptions
           --script FILE       run an automation script (in the window, or headless with --headless), then exit (0 passed, 1 an expect failed, 2 the script is malformed)
           --screenshot FILE   render, write a PNG after --frames frames, then exit
           --frames N          frames to run before the screenshot or the headless exit (default 60)
-          --bench NAME        print frame-time figures: behaviours, vehicles, puzzle-solver, render, render-bare, scene NAME
+          --bench NAME        print frame-time figures: behaviours, vehicles, puzzle-solver, render, render-bare, traffic, scene NAME
           --seed N            seed of the game's random numbers (default 1)
           --window WxH        size of the game window in pixels (default 1280x720)
           --dev               enable the developer keys

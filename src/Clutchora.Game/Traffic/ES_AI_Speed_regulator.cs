@@ -32,7 +32,7 @@ public sealed class ES_AI_Speed_regulator : Behaviour
     private static readonly Predicate<GameObject> IsGone = static node => node is null || node.IsDestroyed;
 
     private readonly List<ES_AI_Traffic_Controller> _parked = [];
-    private readonly List<Collider> _overlaps = [];
+    private BoxCollider? _playerBox;
     private bool _loggedNoNodes;
     private Transform? _player;
     private Camera? _camera;
@@ -181,7 +181,7 @@ public sealed class ES_AI_Speed_regulator : Behaviour
         }
         var template = Runtime.Random.Next(0, SpwanVehiclePrefab.Count);
         var node = PickNode();
-        if (node?.GetComponent<ES_Assign_Path>() is not { Path: { NodeCount: > 0 } } assign || assign.Refresh())
+        if (node?.GetComponent<ES_Assign_Path>() is not { Path: { NodeCount: > 0 } } assign || assign.Refresh(this))
         {
             return;
         }
@@ -199,6 +199,11 @@ public sealed class ES_AI_Speed_regulator : Behaviour
     public void Remove(ES_AI_Traffic_Controller vehicle)
     {
         var slot = vehicle.Slot;
+        if (slot < 0)
+        {
+            // Already parked.
+            return;
+        }
         if ((uint)slot < (uint)m_trafficcontroller.Length && m_trafficcontroller[slot] == vehicle)
         {
             m_trafficcontroller[slot] = null;
@@ -206,6 +211,25 @@ public sealed class ES_AI_Speed_regulator : Behaviour
         }
         vehicle.End();
         Park(vehicle);
+    }
+
+    /// <summary>Live vehicles (other than <paramref name="except"/>) and the player's car whose footprints overlap <paramref name="area"/>.</summary>
+    public int CountInside(in Footprint area, ES_AI_Traffic_Controller? except)
+    {
+        var count = 0;
+        foreach (var vehicle in m_trafficcontroller)
+        {
+            if (vehicle is not null && vehicle != except && area.Overlaps(Footprint.Of(vehicle.Transform, vehicle.BodySize)))
+            {
+                count++;
+            }
+        }
+        if (ResolvePlayer() is { } player && player.GameObject.CompareTag(ES_AI_Traffic_Controller.PlayerTag)
+            && area.Overlaps(Footprint.Of(player, PlayerSize(player))))
+        {
+            count++;
+        }
+        return count;
     }
 
     internal void CountRedRunner() => RedRunners++;
@@ -403,20 +427,17 @@ public sealed class ES_AI_Speed_regulator : Behaviour
     /// <summary>Parking places far below and beyond the world, 12 m apart.</summary>
     private static Vector3 DepotPosition(int index) => new(20000f + index % 32 * 12f, -2000f, 20000f + index / 32 * 12f);
 
-    private bool Overlaps(ES_AI_Traffic_Controller vehicle)
+    private bool Overlaps(ES_AI_Traffic_Controller vehicle) =>
+        CountInside(Footprint.Of(vehicle.Transform, vehicle.BodySize), vehicle) > 0;
+
+    /// <summary>The player car's body size, from its box collider (a car's size when it has none).</summary>
+    private Vector3 PlayerSize(Transform player)
     {
-        _overlaps.Clear();
-        var size = vehicle.BodySize;
-        var t = vehicle.Transform;
-        PhysicsWorld.Of(Runtime).OverlapBox(t.Position + t.Up * (size.Y / 2f + 0.3f), size / 2f, t.Rotation, _overlaps);
-        var found = false;
-        for (var i = 0; i < _overlaps.Count && !found; i++)
+        if (_playerBox?.GameObject != player.GameObject)
         {
-            var other = _overlaps[i];
-            found = (other.AttachedRigidbody?.GameObject ?? other.GameObject) != vehicle.GameObject && ES_Assign_Path.IsVehicle(other);
+            _playerBox = player.GameObject.GetComponent<BoxCollider>();
         }
-        _overlaps.Clear();
-        return found;
+        return _playerBox?.Size ?? new Vector3(1.8f, 1.5f, 4.4f);
     }
 
     private Transform? ResolvePlayer()

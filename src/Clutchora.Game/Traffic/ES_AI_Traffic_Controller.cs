@@ -191,7 +191,7 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         DecisionIndex = Runtime.Random.Next(0, 4);
         topspeed = startspeed;
         currentnode = 0;
-        nodes = path?.nodes ?? [];
+        nodes = path?.nodes ?? nodes;
         capespeed = Isbraking = R_brake_traffic = R_brake_closeimpact = R_brake_lowang = R_brake_sharpang = false;
         doOvertake = do_not_overtake = IsOverTaking = false;
         currrentovertakenode = 0;
@@ -220,7 +220,6 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         ReleaseReservation();
         m_currenttrafficlight = null;
         path = null;
-        nodes = [];
         Slot = -1;
     }
 

@@ -19,8 +19,6 @@ public sealed class ES_Assign_Path : Behaviour
     /// <summary>Size of the node's box (along the road: a little more than the longest car).</summary>
     public static readonly Vector3 BoxSize = new(3.2f, 3f, 8f);
 
-    private readonly List<Collider> _inside = [];
-
     /// <summary>The root of the path this node starts.</summary>
     public ES_Traffic_Node_Placer? Path;
 
@@ -33,29 +31,14 @@ public sealed class ES_Assign_Path : Behaviour
     /// <summary>Vehicles in the box when last counted.</summary>
     public int InsideCount { get; private set; }
 
-    /// <summary>Counts the vehicles (bodies tagged "TrafficAIVehicle" or "car") in the node's box and sets <see cref="Do_Not_Spawn"/>.</summary>
-    public bool Refresh()
-    {
-        _inside.Clear();
-        var world = PhysicsWorld.Of(Runtime);
-        world.OverlapBox(Transform.Position + new Vector3(0f, BoxSize.Y / 2f, 0f), BoxSize / 2f, Transform.Rotation, _inside);
-        var count = 0;
-        for (var i = 0; i < _inside.Count; i++)
-        {
-            if (IsVehicle(_inside[i]))
-            {
-                count++;
-            }
-        }
-        _inside.Clear();
-        InsideCount = count;
-        Do_Not_Spawn = count > 0;
-        return Do_Not_Spawn;
-    }
+    /// <summary>The node's box on the ground.</summary>
+    public Footprint Box => Footprint.Of(Transform, BoxSize);
 
-    internal static bool IsVehicle(Collider collider)
+    /// <summary>Counts the spawner's live vehicles and the player's car standing in the node's box, and sets <see cref="Do_Not_Spawn"/>.</summary>
+    public bool Refresh(ES_AI_Speed_regulator spawner)
     {
-        var owner = collider.AttachedRigidbody?.GameObject ?? collider.GameObject;
-        return owner.CompareTag(ES_AI_Traffic_Controller.VehicleTag) || owner.CompareTag(ES_AI_Traffic_Controller.PlayerTag);
+        InsideCount = spawner.CountInside(Box, null);
+        Do_Not_Spawn = InsideCount > 0;
+        return Do_Not_Spawn;
     }
 }
