@@ -489,9 +489,11 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         {
             stopCap = MathF.Min(stopCap, StopSpeed(Vector3.Distance(position, p.Positions[0]) - halfLength - StopMargin));
         }
-        if (currentnode == p.NodeCount - 1 && !p.Merg && p.BranchesAt(currentnode) is null)
+        if (p.EndsOpen)
         {
-            stopCap = MathF.Min(stopCap, StopSpeed(Vector3.Distance(position, p.Positions[currentnode]) - StopMargin));
+            var toNode = p.Positions[currentnode] - position;
+            var toGo = currentnode == p.NodeCount - 1 && Vector3.Dot(toNode, forward) < 0f ? 0f : toNode.Length();
+            stopCap = MathF.Min(stopCap, StopSpeed(toGo + p.RemainingFrom(currentnode) - StopMargin));
         }
 
         // 2. Front sensors: centre, right, left; any vehicle seen brakes the car.

@@ -38,7 +38,7 @@ public sealed class ES_Destroy_AI : Behaviour
     /// <summary>Called by the controller at the end of its physics step: an open path's last node marks the vehicle.</summary>
     internal void CheckPathEnd(ES_AI_Traffic_Controller vehicle)
     {
-        if (vehicle.path is { } path && path.NodeCount > 0 && vehicle.currentnode == path.NodeCount - 1 && !path.Merg && path.BranchesAt(vehicle.currentnode) is null)
+        if (vehicle.path is { EndsOpen: true } path && vehicle.currentnode == path.NodeCount - 1)
         {
             destroy = true;
         }

@@ -24,6 +24,7 @@ public sealed class ES_Traffic_Node_Placer : Behaviour
 
     private ESExtrudePath?[] _branches = [];
     private ES_Path_Type? _type;
+    private float[] _remaining = [];
     private Vector3[] _positions = [];
 
     /// <summary>Colour of the debug lines between nodes.</summary>
@@ -92,6 +93,12 @@ public sealed class ES_Traffic_Node_Placer : Behaviour
 
     public int NodeCount => _positions.Length;
 
+    /// <summary>True when a vehicle at the last node has nowhere to go: an open path without branches there.</summary>
+    public bool EndsOpen => !Merg && NodeCount > 0 && BranchesAt(NodeCount - 1) is null;
+
+    /// <summary>Length of the path from node <paramref name="index"/> to the last node, metres.</summary>
+    public float RemainingFrom(int index) => (uint)index < (uint)_remaining.Length ? _remaining[index] : 0f;
+
     /// <summary>The branch list of node <paramref name="index"/>, or null when it has none.</summary>
     public List<ES_Traffic_Node_Placer>? BranchesAt(int index) =>
         (uint)index < (uint)_branches.Length && _branches[index] is { Extrudedpath.Count: > 0 } b ? b.Extrudedpath : null;
@@ -138,10 +145,15 @@ public sealed class ES_Traffic_Node_Placer : Behaviour
         Collect(Transform);
         _positions = new Vector3[nodes.Count];
         _branches = new ESExtrudePath?[nodes.Count];
+        _remaining = new float[nodes.Count];
         for (var i = 0; i < nodes.Count; i++)
         {
             _positions[i] = nodes[i].Transform.Position;
             _branches[i] = nodes[i].GetComponent<ESExtrudePath>();
+        }
+        for (var i = nodes.Count - 2; i >= 0; i--)
+        {
+            _remaining[i] = _remaining[i + 1] + Vector3.Distance(_positions[i], _positions[i + 1]);
         }
     }
 
