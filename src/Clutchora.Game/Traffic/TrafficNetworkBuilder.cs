@@ -147,7 +147,7 @@ public static class TrafficNetworkBuilder
     }
 
     /// <summary>Two lanes through a junction that cross or merge; lanes from one start, and a lane and the one it leads into, do not.</summary>
-    internal static bool Conflict(LanePath a, LanePath b)
+    public static bool Conflict(LanePath a, LanePath b)
     {
         if (Near(a.Start, b.Start) || Near(a.End, b.Start) || Near(b.End, a.Start))
         {
