@@ -324,9 +324,11 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         }
         if (IsKinematic)
         {
+            // Slowing down no harder than a car on its wheels could, so a car behind on physics keeps its distance.
             var limit = MathF.Max(0f, cap) / SpeedFactor;
-            _pathSpeed = Isbraking ? MathF.Max(0f, _pathSpeed - brakeDecel * dt) : _pathSpeed + motorAccel * dt;
-            _pathSpeed = MathF.Min(_pathSpeed, limit);
+            var slowest = MathF.Max(0f, _pathSpeed - 1.5f * brakeDecel * dt);
+            _pathSpeed = Isbraking ? slowest : _pathSpeed + motorAccel * dt;
+            _pathSpeed = Math.Clamp(limit, slowest, _pathSpeed);
             currentspeed = _pathSpeed * SpeedFactor;
             return;
         }

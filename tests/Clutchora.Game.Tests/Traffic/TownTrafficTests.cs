@@ -1,0 +1,57 @@
+using System.Numerics;
+using Clutchora.Engine;
+
+namespace Clutchora.Game.Tests;
+
+/// <summary>The driving-school town with its traffic round a car that drives a loop through the streets.</summary>
+public class TownTrafficTests
+{
+    [Fact]
+    public void Ten_minutes_in_the_town_keep_30_to_40_cars_round_the_driver_with_no_overlap_red_runner_or_rear_end()
+    {
+        ES_AI_Speed_regulator spawner = null!;
+        GameObject driver = null!;
+        var scenes = new[]
+        {
+            new SceneDefinition("Town", scene =>
+            {
+                var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
+                spawner = TownTraffic.Add(town);
+                driver = new GameObject(scene.Runtime, "Driver") { Tag = ES_AI_Traffic_Controller.PlayerTag };
+                driver.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+                driver.AddComponent<BoxCollider>(b =>
+                {
+                    b.Size = new Vector3(1.8f, 1.5f, 4.4f);
+                    b.Center = new Vector3(0f, 0.8f, 0f);
+                });
+                driver.AddComponent<LaneLoopDriver>(d => d.Lanes = town.Lanes);
+                spawner.Player = driver.Transform;
+            }),
+        };
+        using var host = new GameHost(GameSetup.HostOptions(null, 7, TextWriter.Null, scenes));
+        host.Boot("Town");
+        var nearby = new List<int>();
+        var travelled = 0f;
+        var last = driver.Transform.Position;
+        for (var second = 0; second < 600; second++)
+        {
+            host.Wait(1f);
+            Assert.True(TrafficProbes.MostNonRed() <= 1, $"two lights of one junction not red at {second} s");
+            travelled += Vector3.Distance(last, driver.Transform.Position);
+            last = driver.Transform.Position;
+            if (second >= 30)
+            {
+                var centre = driver.Transform.Position;
+                nearby.Add(spawner.m_trafficcontroller.Count(v => v is not null && Vector3.Distance(v.Transform.Position, centre) < 250f));
+            }
+        }
+
+        Assert.True(spawner.SpawnOverlaps == 0 && spawner.RedRunners == 0 && spawner.RearContacts == 0,
+            $"{spawner.SpawnOverlaps} spawn overlaps, {spawner.RedRunners} red runners, {spawner.RearContacts} rear-ends ({spawner.PlayerContacts} player contacts)");
+        Assert.True(travelled > 2000f, $"the driver went round the town ({travelled:0} m)");
+        var sorted = nearby.Order().ToList();
+        Assert.InRange(sorted[sorted.Count / 2], 30, 40);
+        Assert.True(sorted[sorted.Count / 20] >= 25, $"rarely fewer than 25 cars near ({sorted[sorted.Count / 20]} at the 5th percentile)");
+        Assert.True(spawner.Spawned > spawner.Amount, "cars left behind were replaced");
+    }
+}
