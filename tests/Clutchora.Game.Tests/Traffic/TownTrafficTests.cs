@@ -54,4 +54,15 @@ public class TownTrafficTests
         Assert.True(sorted[sorted.Count / 20] >= 25, $"rarely fewer than 25 cars near ({sorted[sorted.Count / 20]} at the 5th percentile)");
         Assert.True(spawner.Spawned > spawner.Amount, "cars left behind were replaced");
     }
+
+    [Fact]
+    public void The_driving_school_scene_has_traffic_the_probes_report()
+    {
+        using var host = new GameHost(GameSetup.HostOptions(null, 1, null));
+        host.Boot(TutorialScene.Name);
+        host.Frames(2);
+        var output = new StringWriter();
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "tutorial-traffic.script"));
+        Assert.True(new ScriptRunner(host, output).Run(text) == ScriptRunner.Passed, output.ToString());
+    }
 }
