@@ -5,9 +5,10 @@ using Clutchora.Vehicles;
 namespace Clutchora.Game;
 
 /// <summary>
-/// A viewer for the driving-school town: the town by day, a few parked cars, and a
-/// camera that shows the town from the air, from behind the cars at a few spawn points, over
-/// the roundabout, at each destination, along the rim and on the night drive (V for the next view).
+/// A viewer for the driving-school town: the town by day with its AI traffic, a few parked
+/// cars, and a camera that shows the town from the air, from behind the cars at a few spawn
+/// points, over the roundabout, at each destination, along the rim, over two junctions with
+/// lights and on the night drive (V for the next view).
 /// </summary>
 public static class TownPreviewScene
 {
@@ -84,6 +85,11 @@ public static class TownPreviewScene
         // The rim on the east edge, seen from inside the town looking along its wall.
         var rim = town.PlayHalfSize;
         viewer.AddView(new Vector3(rim.X - 12f, 2.4f, rim.Y * 0.3f), new Vector3(rim.X, 0.6f, rim.Y * 0.1f), 0.003f);
+        foreach (var lit in town.Junctions.Where(j => j.HasTrafficLights).Take(2))
+        {
+            // A junction with lights and its traffic, from above one corner.
+            viewer.AddView(lit.Center + new Vector3(-22f, 18f, -26f), lit.Center + new Vector3(0f, 0f, 4f), 0.002f);
+        }
         if (town.SpawnPoint(7) is { } night)
         {
             // The night drive: street lamps lit.

@@ -11,7 +11,8 @@ namespace Clutchora.Game;
 /// <see cref="SpawnVehicles"/>, which creates at most one vehicle.
 /// <para>
 /// Around the player: a spawn call uses only spawn nodes between <see cref="spawnNearRadius"/>
-/// and <see cref="spawnFarRadius"/> of the player, out of the camera's view where one is, and a
+/// and <see cref="spawnFarRadius"/> of the player, out of the camera's view where one is and
+/// heading the player's way where it can, and a
 /// vehicle that falls behind <see cref="removeRadius"/> is taken away, so the player meets
 /// traffic within seconds wherever they drive. Vehicles nearer than <see cref="physicsRadius"/>
 /// drive on physics; those beyond <see cref="kinematicRadius"/> are carried along their paths.
@@ -232,6 +233,25 @@ public sealed class ES_AI_Speed_regulator : Behaviour
         return count;
     }
 
+    /// <summary>Like <see cref="CountInside"/>, counting only vehicles that stand (or crawl) there.</summary>
+    public int CountStandingInside(in Footprint area, ES_AI_Traffic_Controller? except)
+    {
+        var count = 0;
+        foreach (var vehicle in m_trafficcontroller)
+        {
+            if (vehicle is not null && vehicle != except && vehicle.ForwardSpeed < 3f && area.Overlaps(Footprint.Of(vehicle.Transform, vehicle.BodySize)))
+            {
+                count++;
+            }
+        }
+        if (ResolvePlayer() is { } player && player.GameObject.CompareTag(ES_AI_Traffic_Controller.PlayerTag)
+            && area.Overlaps(Footprint.Of(player, PlayerSize(player))))
+        {
+            count++;
+        }
+        return count;
+    }
+
     internal void CountRedRunner() => RedRunners++;
 
     internal void CountPlayerContact() => PlayerContacts++;
@@ -304,6 +324,7 @@ public sealed class ES_AI_Speed_regulator : Behaviour
         }
         var centre = player.Position;
         GameObject? inView = null;
+        GameObject? away = null;
         for (var attempt = 0; attempt < PickTries; attempt++)
         {
             var node = SpawnPoints[Runtime.Random.Next(0, count)];
@@ -313,13 +334,21 @@ public sealed class ES_AI_Speed_regulator : Behaviour
             {
                 continue;
             }
-            if (!Seen(position))
+            if (Seen(position))
             {
+                inView ??= node;
+            }
+            else if (Vector3.Dot(node.Transform.Forward, centre - position) > 0f)
+            {
+                // Out of sight and heading the player's way: the player meets it soon.
                 return node;
             }
-            inView ??= node;
+            else
+            {
+                away ??= node;
+            }
         }
-        return inView;
+        return away ?? inView;
     }
 
     private bool Seen(Vector3 position)

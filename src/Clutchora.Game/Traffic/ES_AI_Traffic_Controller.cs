@@ -36,7 +36,8 @@ namespace Clutchora.Game;
 /// that faces the way the car is going). A junction's
 /// light ends its turn with amber, so amber stops the car too unless it is already too close to
 /// stop and will be past the line before red. At junctions a car waits at the line while
-/// another car is on a lane through the junction that crosses or merges with its own.
+/// another car is on a lane through the junction that crosses or merges with its own, and while
+/// a car stands where its lane comes out (so it never blocks the junction).
 /// </para>
 /// <para>
 /// Branching: at a node with a branch list the car takes the branch its
@@ -412,8 +413,9 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         }
         if (currentnode == 0 && p.Conflicts.Length > 0 && _reserved != p)
         {
-            // A lane through a junction: enter only while no crossing or merging lane is in use.
-            if (!p.IsClear)
+            // A lane through a junction: enter only while no crossing or merging lane is in use,
+            // and while there is room beyond it (a car never stops in the middle of a junction).
+            if (!CanEnter(p))
             {
                 return;
             }
@@ -487,7 +489,7 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         }
 
         // Waiting at a junction for a crossing lane to clear, or at the end of an open path.
-        if (currentnode == 0 && p.Conflicts.Length > 0 && _reserved != p && !p.IsClear)
+        if (currentnode == 0 && p.Conflicts.Length > 0 && _reserved != p && !CanEnter(p))
         {
             stopCap = MathF.Min(stopCap, StopSpeed(Vector3.Distance(position, p.Positions[0]) - halfLength - StopMargin));
         }
@@ -787,10 +789,11 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         {
             return;
         }
-        // This car's nose into the other's tail: a rear-end this car caused.
+        // This car's nose, driving on, into the other's tail: a rear-end this car caused.
         var local = Transform.InverseTransformPoint(collision.Point);
         var otherLocal = owner.Transform.InverseTransformPoint(collision.Point);
-        if (local.Z > halfLength * 0.6f && otherLocal.Z < 0f && Vector3.Dot(Transform.Forward, owner.Transform.Forward) > 0.5f)
+        if (local.Z > halfLength * 0.6f && otherLocal.Z < 0f && Vector3.Dot(Transform.Forward, owner.Transform.Forward) > 0.5f
+            && Vector3.Dot(collision.RelativeVelocity, Transform.Forward) > 0.5f)
         {
             m_speedregulator?.CountRearContact();
         }
@@ -844,6 +847,31 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
             _reserved.Occupants = Math.Max(0, _reserved.Occupants - 1);
             _reserved = null;
         }
+    }
+
+    /// <summary>Whether the car may drive into a lane through a junction: no crossing lane in use and room where it comes out.</summary>
+    private bool CanEnter(ES_Traffic_Node_Placer lane)
+    {
+        if (!lane.IsClear)
+        {
+            return false;
+        }
+        if (m_speedregulator is null || lane.BranchesAt(lane.NodeCount - 1) is not [var exit] || exit.NodeCount < 2)
+        {
+            return true;
+        }
+        var start = exit.Positions[0];
+        var along = exit.Positions[1] - start;
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+        along = Vector3.Normalize(along);
+        var room = halfLength * 2f + followGap;
+        var centre = start + along * (room / 2f);
+        var area = new Footprint(new Vector2(centre.X, centre.Z), new Vector2(along.X, along.Z), 1.4f, room / 2f);
+        return m_speedregulator.CountStandingInside(area, this) == 0;
     }
 
     /// <summary>Whether, on amber, the car is too close to stop and will be past the line before red.</summary>

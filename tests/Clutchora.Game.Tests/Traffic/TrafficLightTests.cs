@@ -140,7 +140,9 @@ public class TrafficLightTests
             Assert.True(manager.NonRedCount <= 1);
             foreach (var car in spawner.m_trafficcontroller)
             {
-                if (car is null || Vector3.Dot(car.Transform.Forward, north.Heading.Vector()) < 0.9f)
+                // Cars in the lane that comes in from the north.
+                if (car is null || Vector3.Dot(car.Transform.Forward, north.Heading.Vector()) < 0.9f
+                    || MathF.Abs(car.Transform.Position.X - north.StopLine.X) > 1.5f)
                 {
                     continue;
                 }
