@@ -29,7 +29,7 @@ namespace Clutchora.Game;
 /// brakes the car, whatever the traffic table says, except an AI car standing still and facing
 /// this one (it waits in the other lane; a car turning across its nose would otherwise stop for it).
 /// Two cars that stand still seeing each other for two seconds would wait for ever: the one in
-/// the lower slot then goes on.
+/// the lower slot then goes on. While overtaking, the car being passed does not count.
 /// </para>
 /// <para>
 /// Lights: red stops the car within <see cref="stoppingdist"/> of the stop line (of a light
@@ -528,6 +528,11 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
             }
             if (ai is not null && ai.Slot >= 0)
             {
+                // The car being overtaken is passed, not followed.
+                if (IsOverTaking && ai.Slot == currentvehicle)
+                {
+                    continue;
+                }
                 currentvehicle = ai.Slot;
                 // A car standing in the other lane, facing this one, is waiting at its own line:
                 // seen by a car sweeping round a corner, it is not in the way.
