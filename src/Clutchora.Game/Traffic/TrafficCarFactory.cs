@@ -10,8 +10,8 @@ namespace Clutchora.Game;
 /// collider, rigid body, four ray-cast wheels) tagged "TrafficAIVehicle", an
 /// <see cref="ES_AI_Traffic_Controller"/> tuned from the traffic settings and the record, an
 /// <see cref="ES_Destroy_AI"/>, the two overtaking chains beside the car, and a cheap look: the
-/// body, cabin and lamps merged into one mesh per record (shared by every copy) and the four
-/// tyres on one shared mesh, so a car costs five draw calls.
+/// player cars' body, cabin, bumpers and lamps merged into one mesh per record (shared by every
+/// copy) and the four tyres on one shared mesh, so a car costs five draw calls.
 /// </summary>
 public static class TrafficCarFactory
 {
@@ -123,7 +123,11 @@ public static class TrafficCarFactory
         }
     }
 
-    /// <summary>Body, cabin and lamps of a record in one mesh, coloured per vertex (made once per record).</summary>
+    /// <summary>
+    /// The record's car as the player's cars look (<see cref="VehicleLook"/>), its body, cabin,
+    /// bumpers and lamps merged into one mesh coloured per vertex; made once per record from a
+    /// dressed copy that is thrown away. Tyres, the shadow and the indicator lamps are left out.
+    /// </summary>
     private static Mesh BodyMesh(GameObject root, CarRecord record)
     {
         lock (Gate)
@@ -132,21 +136,35 @@ public static class TrafficCarFactory
             {
                 return mesh;
             }
+            var dressed = CarFactory.BuildChassis(record);
+            VehicleLook.Dress(dressed);
+            var toRoot = Matrix4x4.Invert(dressed.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
             var builder = new MeshBuilder();
-            var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-            foreach (var part in root.GetComponentsInChildren<VehiclePart>(includeInactive: true))
+            foreach (var renderer in dressed.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
-                if (part.Kind == VehiclePartKind.Wheel)
+                if (renderer.Mesh is not { } part || renderer.Material is not { } material || material.IsTransparent || Skipped(renderer.Transform, dressed.Transform))
                 {
                     continue;
                 }
-                builder.Transform = part.Transform.LocalToWorld * toRoot;
-                builder.WithColor(part.Colour);
-                builder.AddBox(Vector3.Zero, part.Size);
+                builder.AddMesh(part, renderer.Transform.LocalToWorld * toRoot, material.Color.ToColor32());
             }
+            root.Runtime.DestroyImmediate(dressed);
             mesh = builder.ToMesh("Traffic " + record.Id);
             Bodies[record.Id] = mesh;
             return mesh;
         }
+    }
+
+    /// <summary>Drawn on their own (tyres turn) or not at all (indicators, shadow).</summary>
+    private static bool Skipped(Transform part, Transform root)
+    {
+        for (var t = part; t is not null && t != root; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RaycastWheel>() is not null || t.GameObject.Name is "IndicatorLights" or VehicleLook.ShadowName)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
