@@ -40,6 +40,11 @@ public sealed class ES_AI_Speed_regulator : Behaviour
     private float _playerLookup = -1f;
     private int _depotCount;
 
+    static ES_AI_Speed_regulator()
+    {
+        StaticRegistry.Register(nameof(ES_AI_Speed_regulator), static () => Instance = null);
+    }
+
     public static ES_AI_Speed_regulator? Instance { get; private set; }
 
     public ES_AI_Traffic_Controller?[] m_trafficcontroller = [];
@@ -478,7 +483,10 @@ public sealed class ES_AI_Speed_regulator : Behaviour
         if (Time.Time >= _playerLookup || _player is null || !_player.GameObject.ActiveInHierarchy)
         {
             _playerLookup = Time.Time + 1f;
-            _camera = Camera.Main;
+            if (_camera is null || !_camera.IsActiveAndEnabled)
+            {
+                _camera = Camera.Main;
+            }
             _player = GamePlay.Instance is { } play ? ActiveOf(play.vehicles) ?? ActiveOf(play.bikes) : null;
             _player ??= _camera?.Transform;
         }
