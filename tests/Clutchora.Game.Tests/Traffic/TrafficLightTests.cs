@@ -160,4 +160,35 @@ public class TrafficLightTests
         Assert.True(waitingNorth, "a car waited at the held red light");
         Assert.True(spawner.Spawned > 8, $"traffic flowed ({spawner.Spawned} cars made)");
     }
+
+    [Fact]
+    public void A_car_stopped_at_red_lets_go_of_its_brake_and_drives_on_when_its_light_turns_green()
+    {
+        var (host, town, _) = Lit(Crossroads, 4f, amount: 1);
+        using var _ = host;
+        var spawner = ES_AI_Speed_regulator.Instance!;
+        var north = town.Junctions[0].ApproachFrom(Direction.North)!;
+        // The one car comes in from the north.
+        var lane = host.Runtime.Find(TrafficNetworkBuilder.RootName)!.Transform.Find($"Path_{north.Lane!.Id}")!.GameObject;
+        spawner.SpawnPoints.RemoveAll(node => node.Transform.Parent!.GameObject != lane);
+        var holder = new object();
+        north.Light!.Hold(holder, TrafficLightPhase.Red);
+        host.Wait(15f);
+        var car = spawner.Vehicle(0)!;
+        Assert.True(car.R_brake_traffic && car.currentspeed < 1f, "it waits at the red light");
+        var toLine = Vector3.Dot(north.StopLine - car.Transform.Position, north.Heading.Vector()) - car.halfLength;
+        Assert.InRange(toLine, 0.3f, 2.5f);
+        while (!north.Light.JunctionClear)
+        {
+            host.Wait(0.05f);
+        }
+
+        north.Light.Hold(holder, TrafficLightPhase.Green);
+        host.Wait(0.6f);
+        Assert.False(car.R_brake_traffic);
+        Assert.False(car.Isbraking);
+        host.Wait(5f);
+        Assert.True(Vector3.Distance(car.Transform.Position, north.StopLine) > 8f, "it drove off on green");
+        Assert.Equal(0, spawner.RedRunners);
+    }
 }
