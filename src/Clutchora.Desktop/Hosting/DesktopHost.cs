@@ -140,7 +140,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Rl.Raylib.WindowShouldClose() || Device.QuitRequested)
+        if (Rl.Raylib.WindowShouldClose() || Device.QuitRequested || _options.StopRequested?.Invoke() == true)
         {
             Close();
             return false;

@@ -14,6 +14,8 @@ public sealed class GameHost : IDisposable
 
     private const int SwipeSteps = 8;
 
+    private volatile bool _stopRequested;
+
     public GameHost(GameHostOptions options)
     {
         Options = options;
@@ -43,6 +45,12 @@ public sealed class GameHost : IDisposable
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
 
+    /// <summary>Whether the program was asked to stop (a signal); runs of frames end early, and scripts stop at the next line.</summary>
+    public bool StopRequested => _stopRequested;
+
+    /// <summary>Asks the host to stop; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>Draws the frame just run; the desktop host sets it, headless it is null.</summary>
     public Action? Render { get; set; }
 
@@ -63,7 +71,7 @@ public sealed class GameHost : IDisposable
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && !_stopRequested; i++)
         {
             Frame();
         }
@@ -88,7 +96,7 @@ public sealed class GameHost : IDisposable
         {
             var gameDone = time.Time - startGame >= seconds - 1e-5f;
             var realDone = time.TimeScale == 0f && time.UnscaledTime - startReal >= seconds - 1e-5f;
-            if (gameDone || realDone)
+            if (gameDone || realDone || _stopRequested)
             {
                 return;
             }

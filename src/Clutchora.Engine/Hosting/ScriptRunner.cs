@@ -12,6 +12,9 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
     public const int ExpectFailed = 1;
     public const int ParseFailed = 2;
 
+    /// <summary>The run was cut short by <see cref="GameHost.RequestStop"/>.</summary>
+    public const int Stopped = 3;
+
     /// <summary>Takes a screenshot into a file; null when there is no window.</summary>
     public Func<string, bool>? Screenshot { get; init; }
 
@@ -45,7 +48,7 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
         return commands;
     }
 
-    /// <summary>Parses and runs a script; returns <see cref="Passed"/>, <see cref="ExpectFailed"/> or <see cref="ParseFailed"/>.</summary>
+    /// <summary>Parses and runs a script; returns <see cref="Passed"/>, <see cref="ExpectFailed"/>, <see cref="ParseFailed"/> or <see cref="Stopped"/>.</summary>
     public int Run(string text)
     {
         IReadOnlyList<(ScriptVerb Verb, ScriptCommand Command)> commands;
@@ -65,6 +68,11 @@ public sealed class ScriptRunner(GameHost host, TextWriter output)
             {
                 output.WriteLine($"line {command.Line}: {command.Source}: FAILED: {failure}");
                 return ExpectFailed;
+            }
+            if (host.StopRequested)
+            {
+                output.WriteLine($"line {command.Line}: {command.Source}: stopped");
+                return Stopped;
             }
         }
         return Passed;
