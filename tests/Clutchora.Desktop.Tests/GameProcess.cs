@@ -16,7 +16,7 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder _errors = new();
     private readonly Lock _gate = new();
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Clutchora.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -25,6 +25,10 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
@@ -63,9 +67,12 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] args) => new(args);
 
     /// <summary>Runs the program to its end and returns its exit code.</summary>
-    public static (int Code, string Output, string Errors) Run(params string[] args)
+    public static (int Code, string Output, string Errors) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs the program to its end with these environment variables set.</summary>
+    public static (int Code, string Output, string Errors) RunWith(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        using var game = Start(args);
+        using var game = new GameProcess(args, environment);
         return (game.WaitForExit(), game.Output, game.Errors);
     }
 

@@ -76,6 +76,17 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, GameProcess.Run("--headless", "--frames", "1", "--data-dir", DataDir).Code);
     }
 
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_named_and_the_window_run_ends_with_code_1()
+    {
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = "" };
+
+        var (exit, output, errors) = GameProcess.RunWith(environment, "--data-dir", DataDir, "--screenshot", Path.Combine(_dir, "x.png"), "--frames", "1");
+
+        Assert.True(exit == 1, $"exit {exit}: {output}{errors}");
+        Assert.Contains("cannot connect to the X display \":987\" named by DISPLAY", output + errors);
+    }
+
     private void StopsAndSaves(string signal, int code)
     {
         using var game = StartWaiting();
