@@ -116,6 +116,10 @@ public sealed class LevelSerializer
 
     private static string ReadFile(string path)
     {
+        if (Clutchora.Engine.FileKind.NotRegular(path) is { } kind)
+        {
+            throw new LevelFormatException(Path.GetFileName(path), [$"is {kind}, not a record file"]);
+        }
         try
         {
             return File.ReadAllText(path);
