@@ -17,7 +17,7 @@ public static class TownPreviewScene
 
     public static void Build(Scene scene)
     {
-        var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
+        var town = TownBuilder.Build(TownFiles.LoadSchoolTown(), null);
         var records = CarDatabase.LoadDefault();
         var cars = new GameObject(scene.Runtime, "Preview Cars");
         var index = 0;
