@@ -27,6 +27,9 @@ public static partial class X11Session
     /// <summary>Whether the process holds its connection.</summary>
     public static bool Connected => _display != 0;
 
+    /// <summary>The held connection (0 when there is none); used only from the thread that runs the window.</summary>
+    internal static nint Display => _display;
+
     /// <summary>
     /// Connects to the display named by DISPLAY once per process, retrying for about a second
     /// (a server that is just resetting answers again quickly). Null when connected, otherwise
