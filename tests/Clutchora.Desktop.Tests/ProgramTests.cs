@@ -49,30 +49,26 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain("(Parameter", output + errors);
     }
 
-    public static TheoryData<string, int> Stops => new()
-    {
-        { "TERM", 143 },
-        { "INT", 130 },
-    };
+    [SignalFact("TERM")]
+    public void A_terminate_signal_saves_the_progress_as_closing_the_window_does() => StopsAndSaves("TERM", 143);
 
-    [Theory]
-    [MemberData(nameof(Stops))]
-    public void A_stop_signal_saves_the_progress_as_closing_the_window_does(string signal, int code) => StopsAndSaves(signal, code);
+    [SignalFact("INT")]
+    public void Ctrl_C_saves_the_progress_as_closing_the_window_does() => StopsAndSaves("INT", 130);
 
-    [HangUpFact]
+    [SignalFact("HUP")]
     public void A_hang_up_saves_the_progress_as_closing_the_window_does() => StopsAndSaves("HUP", 129);
 
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_it_is_in_use_and_ends_with_code_1()
     {
-        using var first = StartWaiting();
+        var first = StartWaiting();
 
         var (exit, output, errors) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", DataDir);
 
         Assert.True(exit == 1, $"exit {exit}: {output}{errors}");
         Assert.Contains($"the game is already running with the data folder \"{DataDir}\"", errors);
-        first.Signal("TERM");
-        Assert.Equal(143, first.WaitForExit());
+        // Killed outright, the first copy still leaves the folder free.
+        first.Dispose();
         Assert.Equal(0, GameProcess.Run("--headless", "--frames", "1", "--data-dir", DataDir).Code);
     }
 
