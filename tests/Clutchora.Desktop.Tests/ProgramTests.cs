@@ -20,7 +20,7 @@ public sealed class ProgramTests : IDisposable
         { "data folder under a file", "file/inside", 2, "(--data-dir) cannot be made" },
         { "endless wait", "script:wait Infinity", 2, "script error: line 2: \"Infinity\" is not a number" },
         { "wait beyond a day", "script:wait 86401", 2, "script error: line 2: wait takes 0 to 86400 seconds" },
-        { "hold for ever", "script:hold W+D 1e40", 2, "script error: line 2: \"1e40\" is not a number" },
+        { "hold for ever", "script:hold W+D 1e40", 2, "script error: line 2: hold takes 0 to 86400 seconds, not 1e40" },
         { "frames beyond a day", "script:frames 1e12", 2, "script error: line 2: frames takes 0 to 5184000 frames" },
     };
 

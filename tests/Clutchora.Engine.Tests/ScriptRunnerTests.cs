@@ -97,6 +97,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("frames 2.5", 1, "is not an integer")]
     [InlineData("hold W 1e30", 1, "hold takes 0 to 86400 seconds")]
     [InlineData("hold W+Banana 1", 1, "unknown key \"Banana\"")]
+    [InlineData("pointer 1e300 0", 1, "\"1e300\" is too large")]
     [InlineData("press", 1, "press takes 1 argument(s)")]
     [InlineData("print probe", 1, "print probe takes 1 argument(s)")]
     [InlineData("print everything", 1, "print takes prefs, tree, probes or probe NAME")]

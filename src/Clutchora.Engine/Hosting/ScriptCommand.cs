@@ -18,13 +18,13 @@ public sealed record ScriptCommand(int Line, string Verb, IReadOnlyList<string> 
         }
     }
 
-    /// <summary>Argument <paramref name="index"/> as a finite number.</summary>
+    /// <summary>Argument <paramref name="index"/> as a finite number that fits a float.</summary>
     public float Number(int index)
     {
-        var text = Args[index];
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || Math.Abs(value) > float.MaxValue)
+        var value = Finite(index);
+        if (Math.Abs(value) > float.MaxValue)
         {
-            throw Error($"\"{text}\" is not a number");
+            throw Error($"\"{Args[index]}\" is too large");
         }
         return (float)value;
     }
@@ -32,10 +32,20 @@ public sealed record ScriptCommand(int Line, string Verb, IReadOnlyList<string> 
     /// <summary>Argument <paramref name="index"/> as a number from 0 to <paramref name="max"/> (of <paramref name="unit"/>).</summary>
     public float Amount(int index, float max, string unit)
     {
-        var value = Number(index);
-        if (value < 0f || value > max)
+        var value = Finite(index);
+        if (value < 0 || value > max)
         {
             throw Error($"{Verb} takes 0 to {max.ToString(CultureInfo.InvariantCulture)} {unit}, not {Args[index]}");
+        }
+        return (float)value;
+    }
+
+    private double Finite(int index)
+    {
+        var text = Args[index];
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
+        {
+            throw Error($"\"{text}\" is not a number");
         }
         return value;
     }
