@@ -31,4 +31,11 @@ if (options.Scene is not null && !SceneCatalog.BuildList.Any(s => s.Name == opti
     return 2;
 }
 
+using var folder = DataFolderLock.TryTake(options.DataDir, out var refused, out var unusable);
+if (folder is null)
+{
+    Console.Error.WriteLine($"clutchora: {refused}");
+    return unusable ? 2 : 1;
+}
+
 return options.Headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);

@@ -6,7 +6,10 @@ namespace Clutchora.Desktop.Tests;
 public sealed class DesktopHostTests
 {
     [RenderFact]
-    public void The_window_is_the_device_while_open_and_closes_after_the_frame_in_which_the_game_quits()
+    public void The_window_is_the_device_while_open_and_closes_after_the_frame_in_which_the_game_quits() =>
+        WindowThread.Run(OpenStepAndQuit);
+
+    private static void OpenStepAndQuit()
     {
         using var runtime = new Runtime();
         runtime.Logger.Output = null;

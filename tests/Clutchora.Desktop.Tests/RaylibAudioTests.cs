@@ -8,7 +8,10 @@ namespace Clutchora.Desktop.Tests;
 public sealed class RaylibAudioTests
 {
     [Fact]
-    public void The_device_opens_and_plays_every_sound_or_is_missing_with_one_log_line()
+    public void The_device_opens_and_plays_every_sound_or_is_missing_with_one_log_line() =>
+        WindowThread.Run(OpenAndPlay);
+
+    private static void OpenAndPlay()
     {
         using var runtime = new Runtime();
         runtime.Logger.Output = null;

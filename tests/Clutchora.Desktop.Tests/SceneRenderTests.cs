@@ -118,7 +118,10 @@ public sealed class SceneRenderTests
         });
     }
 
-    private static ScreenPixels Render(Action<Scene> build, Action? whileOpen = null)
+    private static ScreenPixels Render(Action<Scene> build, Action? whileOpen = null) =>
+        WindowThread.Run(() => RenderHere(build, whileOpen));
+
+    private static ScreenPixels RenderHere(Action<Scene> build, Action? whileOpen)
     {
         using var runtime = new Runtime();
         runtime.Logger.Output = null;

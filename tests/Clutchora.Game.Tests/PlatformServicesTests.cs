@@ -15,6 +15,9 @@ public sealed class PlatformServicesTests
     [InlineData("xdg-open https://example.com", false)]
     [InlineData("--help", false)]
     [InlineData("", false)]
+    [InlineData("mailto:", false)]
+    [InlineData("mailto:?subject=FEEDBACK", false)]
+    [InlineData("mailto:@clutchora.example", false)]
     public void The_link_opener_passes_on_only_http_https_and_mailto_links(string url, bool opened)
     {
         using var rig = new AdsRig();
@@ -92,5 +95,54 @@ public sealed class PlatformServicesTests
         {
             Directory.Delete(Path.GetDirectoryName(blocked)!, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_event_log_is_plain_utf8_json_lines_a_strict_reader_accepts()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("clutchora-events-").FullName;
+        try
+        {
+            var path = Path.Combine(dataDir, PlatformServices.EventLogFileName);
+            var sink = new JsonLinesEventSink(path);
+            var analytics = new LocalAnalyticsService([sink], () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+            analytics.SetAnalyticsCollectionEnabled(true);
+            analytics.LogEvent("Level_1_start", [EventParameter.Of("car", "Zoë's"), EventParameter.Of("coins", 250)]);
+            analytics.SetUserProperty("GearType", "manual");
+
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal((byte)'{', bytes[0]);
+            var lines = Lines(bytes);
+            Assert.Equal(2, lines.Count);
+            foreach (var line in lines)
+            {
+                var reader = new System.Text.Json.Utf8JsonReader(line, new System.Text.Json.JsonReaderOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Disallow });
+                using var document = System.Text.Json.JsonDocument.ParseValue(ref reader);
+                Assert.Equal(line.Length, (int)reader.BytesConsumed);
+                Assert.Equal("analytics", document.RootElement.GetProperty("service").GetString());
+            }
+            using var first = System.Text.Json.JsonDocument.Parse(lines[0]);
+            Assert.Equal("Zoë's", first.RootElement.GetProperty("parameters").GetProperty("car").GetString());
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static List<byte[]> Lines(byte[] bytes)
+    {
+        var lines = new List<byte[]>();
+        var start = 0;
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            if (bytes[i] == (byte)'\n')
+            {
+                lines.Add(bytes[start..i]);
+                start = i + 1;
+            }
+        }
+        Assert.Equal(bytes.Length, start);
+        return lines;
     }
 }

@@ -50,6 +50,32 @@ public sealed class LevelDatabaseLoaderTests : IDisposable
             line => Assert.Equal("Puzzle levels: level-002.json is missing; level 2 plays the fallback level", line));
     }
 
+    [Theory]
+    [InlineData("folder", "is a folder, not a record file")]
+    [InlineData("pipe", "is a named pipe, not a record file")]
+    public void A_record_that_is_not_a_file_says_so_and_its_level_plays_the_fallback(string kind, string message)
+    {
+        WriteCatalog();
+        WriteLevel(0, Level(4, 4, [Place(Car, 1, 1, 0)]));
+        var record = LevelFiles.LevelPath(_directory, 1);
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(record);
+        }
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [record]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        var database = LevelDatabaseLoader.LoadOrFallback(_directory, _log.Add);
+
+        Assert.Equal(2, database.Count);
+        Assert.True(PuzzleSolver.Solve(database[1]).IsSolved);
+        Assert.Equal($"Puzzle levels: level-001.json: {message}; level 1 plays the fallback level", Assert.Single(_log));
+    }
+
     [Fact]
     public void The_strict_load_stops_at_a_broken_record()
     {

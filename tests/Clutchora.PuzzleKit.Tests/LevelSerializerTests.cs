@@ -70,6 +70,17 @@ public sealed class LevelSerializerTests
         Assert.Contains(expected, error.Message);
     }
 
+    [Theory]
+    [InlineData("{ \"size\": [4, 4],\n  \"obstacles\": [],\n  \"movableObjects\": [ { \"element\": \"bus\", \"position\": [1, 1], \"angle\": 0 } ] }", "unknown car kind 'bus' at $.movableObjects[0].element (line 3)")]
+    [InlineData("{ \"size\": [4, 4],\n\n  \"obstacles\": oops }", "(line 3)")]
+    public void Json_faults_name_the_line_counted_from_one(string json, string expected)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => _serializer.ReadLevel(json, "level-003.json"));
+
+        Assert.Contains(expected, error.Message);
+        Assert.DoesNotContain("LineNumber", error.Message);
+    }
+
     [Fact]
     public void Every_problem_of_a_record_is_listed()
     {

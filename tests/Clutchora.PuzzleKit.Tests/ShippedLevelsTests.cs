@@ -1,5 +1,5 @@
-using Clutchora.Engine;
 using System.Text.RegularExpressions;
+using Clutchora.Engine;
 using Clutchora.PuzzleKit.Levels;
 
 namespace Clutchora.PuzzleKit.Tests;

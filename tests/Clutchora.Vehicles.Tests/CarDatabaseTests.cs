@@ -34,6 +34,12 @@ public sealed class CarDatabaseTests
     [InlineData("\"massKg\": 1100", "\"massKg\": -5", "outside")]
     [InlineData("[[800, 95], [3000, 138], [4500, 140], [6500, 100]]", "[[800, 95], [700, 138]]", "do not rise")]
     [InlineData("\"price\": 100}", "\"price\": 100, \"stallRpm\": 900}", "outside")]
+    [InlineData("[[800, 95],", "[[\"800\", 95],", "torqueCurve entry that is not [rpm, newton-metres]")]
+    [InlineData("[1.75, 1.45, 4.0]", "[1.75, \"1.45\", 4.0]", "'bodySize' entry \"1.45\"")]
+    [InlineData("\"massKg\": 1100", "\"massKg\": \"1100\"", "'massKg' that is not a number")]
+    [InlineData("\"name\": \"Test\"", "\"name\": 7", "'name' that is not text")]
+    [InlineData("\"massKg\": 1100", "\"massKg\": 1e400", "'massKg' that is not a number")]
+    [InlineData("\"price\": 100", "\"price\": {\"a\": 1}", "'price' that is not a number")]
     public void MalformedRecordIsLoggedAndReplacedByTheDefaultCar(string replace, string with, string logged)
     {
         using var runtime = new Runtime();
@@ -60,6 +66,7 @@ public sealed class CarDatabaseTests
     [InlineData("not json at all")]
     [InlineData("{\"cars\": 5}")]
     [InlineData("[]")]
+    [InlineData("{\"cars\": []}")]
     public void UnreadableFileGivesTheDefaultCarForEveryId(string json)
     {
         using var runtime = new Runtime();
@@ -70,6 +77,47 @@ public sealed class CarDatabaseTests
         Assert.Equal(CarRecord.Default.MassKg, database.Get(7).MassKg);
         Assert.Equal("Car_7", database.Get(7).Id);
         Assert.Contains(runtime.Logger.Recent, l => l.StartsWith("[error] cars.json"));
+    }
+
+    [Theory]
+    [InlineData("{\"cars\": []}", "cars.json: the \"cars\" list is empty")]
+    [InlineData("{\"cars\": [\n  {\"id\": 1,,}\n]}", "cars.json: not valid JSON (line 2, column")]
+    public void AnEmptyOrBrokenFileSaysWhatIsWrong(string json, string logged)
+    {
+        using var runtime = new Runtime();
+        runtime.Logger.Output = null;
+        CarDatabase.Parse(json);
+
+        Assert.Contains(runtime.Logger.Recent, l => l.Contains(logged));
+    }
+
+    public static TheoryData<string, string[], string> Ids => new()
+    {
+        { "[{A}, {A}]", ["Car_0", "Car_1"], "record 1 repeats the id 'Car_0' of record 0; the later one is dropped" },
+        { "[{A}, {N}]", ["Car_0", "Car_1"], "record 1 has 'id' 7, which is not text; it is taken as 'Car_1'" },
+        { "[{A}, {M}]", ["Car_0", "Car_1"], "record 1 has no 'id'; it is taken as 'Car_1'" },
+        { "[{A}, {E}]", ["Car_0", "Car_1"], "record 1 has an empty 'id'; it is taken as 'Car_1'" },
+        { "[{A}, {U}]", ["Car_0", "Car_1"], "car 'Car_1' has an unknown field 'torqueCurv'; it is ignored" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void RecordIdsAndFieldsThatDoNotFitAreNamedWithTheFallback(string cars, string[] ids, string logged)
+    {
+        using var runtime = new Runtime();
+        runtime.Logger.Output = null;
+        var json = "{\"cars\": " + cars
+            .Replace("{A}", GoodRecord)
+            .Replace("{N}", GoodRecord.Replace("\"Car_0\"", "7"))
+            .Replace("{M}", GoodRecord.Replace("\"id\": \"Car_0\", ", ""))
+            .Replace("{E}", GoodRecord.Replace("\"Car_0\"", "\" \""))
+            .Replace("{U}", GoodRecord.Replace("\"Car_0\"", "\"Car_1\"").Replace("\"price\": 100", "\"price\": 100, \"torqueCurv\": []")) + "}";
+
+        var database = CarDatabase.Parse(json);
+
+        Assert.Equal(ids, database.Records.Select(r => r.Id).Concat(ids.Skip(database.Count)));
+        Assert.Single(runtime.Logger.Recent, l => l.Contains("cars.json: " + logged));
+        Assert.Equal(1100, database.Get("Car_0").MassKg);
     }
 
     [Fact]

@@ -23,18 +23,34 @@ public static class HeadlessRun
             }
         }
         using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
+        using var signals = new StopSignals(host.RequestStop);
         host.Boot(options.Scene);
+        var result = 0;
         if (script is null)
         {
             host.Frames(options.Frames);
-            return 0;
         }
-        var result = new ScriptRunner(host, Console.Out).Run(script);
-        if (result == ScriptRunner.Passed)
+        else
         {
-            Console.Out.WriteLine("script passed");
+            result = new ScriptRunner(host, Console.Out).Run(script);
+            if (result == ScriptRunner.Passed)
+            {
+                Console.Out.WriteLine("script passed");
+            }
         }
-        return result;
+        return Finish(host, signals, result);
+    }
+
+    /// <summary>Saves the progress, and turns a stop by signal into the signal's exit code with a line saying so.</summary>
+    public static int Finish(GameHost host, StopSignals signals, int result)
+    {
+        if (signals.Received is not { } signal)
+        {
+            return result;
+        }
+        var saved = host.Prefs.Flush();
+        Console.Error.WriteLine(saved ? $"clutchora: stopped by {signal}; progress saved" : $"clutchora: stopped by {signal}; the progress could not be saved");
+        return signals.ExitCode;
     }
 
     /// <summary>The script's text, or null (with a message) when it cannot be read.</summary>

@@ -72,7 +72,7 @@ public sealed class LaunchOptions
                     options.Scene = Value();
                     break;
                 case "--data-dir":
-                    options.DataDir = Path.GetFullPath(Value());
+                    options.DataDir = Folder(arg, Value());
                     break;
                 case "--headless":
                     options.Headless = true;
@@ -128,6 +128,22 @@ public sealed class LaunchOptions
             return (width, height);
         }
         throw new ArgumentException($"{arg} takes a size such as 1920x1080 (320x240 to 7680x4320), not \"{text}\"");
+    }
+
+    private static string Folder(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new ArgumentException($"{option} needs a folder, not an empty value");
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"{option} \"{text}\" is not a usable folder path: {ex.Message}");
+        }
     }
 
     private static string DefaultDataDir() =>

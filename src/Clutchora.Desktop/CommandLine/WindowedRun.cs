@@ -9,6 +9,7 @@ public static class WindowedRun
     public static int Run(LaunchOptions options)
     {
         using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
+        using var signals = new StopSignals(host.RequestStop);
         var desktop = new DesktopOptions
         {
             Width = options.WindowWidth,
@@ -19,11 +20,12 @@ public static class WindowedRun
             OnClose = () => host.Prefs.Flush(),
             Multisample = host.Prefs.GetInt(ProgressKeys.AntiAliasing) > 0,
             VSync = host.Prefs.GetInt(ProgressKeys.VSync) == Settings.On,
+            StopRequested = () => host.StopRequested,
         };
         var scene = options.Scene ?? host.Runtime.Scenes.GetSceneName(0);
         if (options.Script is null)
         {
-            return DesktopHost.Run(host.Runtime, scene, desktop);
+            return HeadlessRun.Finish(host, signals, DesktopHost.Run(host.Runtime, scene, desktop));
         }
         var script = HeadlessRun.ReadScript(options.Script);
         if (script is null)
@@ -54,6 +56,6 @@ public static class WindowedRun
         {
             Console.Out.WriteLine("script passed");
         }
-        return result;
+        return HeadlessRun.Finish(host, signals, result);
     }
 }

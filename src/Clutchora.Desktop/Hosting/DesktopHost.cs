@@ -76,13 +76,20 @@ public sealed unsafe class DesktopHost : IDisposable
         return 0;
     }
 
-    /// <summary>Why no window can be opened here, or null when a display seems to be there.</summary>
+    /// <summary>
+    /// Why no window can be opened here, or null when a display is there. On X11 this connects
+    /// the process to the display and keeps it connected until exit (<see cref="X11Session"/>).
+    /// </summary>
     public static string? DisplayUnavailableReason()
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(display))
+            {
+                return X11Session.Connect(display);
+            }
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             {
                 return "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
             }
@@ -133,7 +140,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Rl.Raylib.WindowShouldClose() || Device.QuitRequested)
+        if (Rl.Raylib.WindowShouldClose() || Device.QuitRequested || _options.StopRequested?.Invoke() == true)
         {
             Close();
             return false;

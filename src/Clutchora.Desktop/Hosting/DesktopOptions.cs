@@ -40,6 +40,9 @@ public sealed class DesktopOptions
     /// <summary>Called once when the window is closed, before the host shuts down (flush preferences here).</summary>
     public Action? OnClose { get; set; }
 
+    /// <summary>Asked every frame: true closes the window as if the player had (a stop signal arrived).</summary>
+    public Func<bool>? StopRequested { get; set; }
+
     public static string DefaultDataDirectory()
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);

@@ -10,6 +10,10 @@ namespace Clutchora.Desktop;
 /// engine's keys, the first gamepad's left stick is the stick, and tilt (sideways acceleration,
 /// as a phone would report it) follows the stick, easing in and out. The game tilts by its own
 /// bound steering keys, so rebinding them moves the tilt too.
+/// A press released again before the frame read it (a fast click, a touchpad tap, a quick key)
+/// is not lost: the window library only keeps the latest state of a button, so such a press is
+/// found in its queue of pressed keys, or for the mouse in the X server's raw device events
+/// (<see cref="X11RawPresses"/>), and is held for this one frame.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -22,11 +26,31 @@ public sealed class RaylibInput : IInputSource
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.12f;
 
+    private static readonly Dictionary<Rl.KeyboardKey, Key> EngineKeys = Enum.GetValues<Key>()
+        .Where(k => KeyMap.ToRaylib(k) != Rl.KeyboardKey.Null)
+        .ToDictionary(KeyMap.ToRaylib, k => k);
+
     private readonly StringBuilder _typed = new();
+    private readonly bool[] _quickKeys = new bool[InputFrame.KeyCount];
     private float _tilt;
+
+    public RaylibInput()
+    {
+        // Presses from before this window opened are not for it.
+        X11RawPresses.Start();
+        X11RawPresses.TakeLeftPresses();
+    }
 
     public void Poll(InputFrame frame)
     {
+        Array.Clear(_quickKeys);
+        for (var pressed = Rl.Raylib.GetKeyPressed(); pressed != 0; pressed = Rl.Raylib.GetKeyPressed())
+        {
+            if (EngineKeys.TryGetValue((Rl.KeyboardKey)pressed, out var quick))
+            {
+                _quickKeys[(int)quick] = true;
+            }
+        }
         var keys = frame.KeysHeld;
         var pad = Rl.Raylib.IsGamepadAvailable(Gamepad);
         for (var i = 1; i < keys.Length; i++)
@@ -34,10 +58,11 @@ public sealed class RaylibInput : IInputSource
             var key = (Key)i;
             keys[i] = key >= Key.PadA
                 ? pad && Rl.Raylib.IsGamepadButtonDown(Gamepad, KeyMap.ToGamepad(key))
-                : Rl.Raylib.IsKeyDown(KeyMap.ToRaylib(key));
+                : Rl.Raylib.IsKeyDown(KeyMap.ToRaylib(key)) || _quickKeys[i];
         }
         frame.PointerPosition = Rl.Raylib.GetMousePosition();
-        frame.PointerHeld = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
+        var pressedUnseen = X11RawPresses.TakeLeftPresses() > 0 && OverWindow(frame.PointerPosition);
+        frame.PointerHeld = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left) || pressedUnseen;
         frame.Scroll = Rl.Raylib.GetMouseWheelMove();
         frame.ScreenWidth = Rl.Raylib.GetScreenWidth();
         frame.ScreenHeight = Rl.Raylib.GetScreenHeight();
@@ -68,6 +93,9 @@ public sealed class RaylibInput : IInputSource
         }
         frame.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
     }
+
+    private static bool OverWindow(Vector2 p) =>
+        p.X >= 0f && p.Y >= 0f && p.X < Rl.Raylib.GetScreenWidth() && p.Y < Rl.Raylib.GetScreenHeight();
 
     private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
 }

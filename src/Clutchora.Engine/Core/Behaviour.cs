@@ -185,7 +185,7 @@ public abstract class Behaviour
     }
 
     /// <summary>
-    /// Called on a copy made by <see cref="Runtime.Instantiate"/> after its fields were copied and
+    /// Called on a copy made by <see cref="Runtime.Instantiate(GameObject, Transform?)"/> after its fields were copied and
     /// its references into the copied hierarchy remapped, before its Awake. Override to give the
     /// copy its own instances of mutable state it must not share with the original.
     /// </summary>

@@ -78,7 +78,11 @@ public sealed class Device
         {
             return false;
         }
-        if (uri.Scheme != Uri.UriSchemeMailto && string.IsNullOrEmpty(uri.Host))
+        if (string.IsNullOrEmpty(uri.Host))
+        {
+            return false;
+        }
+        if (uri.Scheme == Uri.UriSchemeMailto && string.IsNullOrEmpty(uri.UserInfo))
         {
             return false;
         }

@@ -14,6 +14,8 @@ public sealed class GameHost : IDisposable
 
     private const int SwipeSteps = 8;
 
+    private volatile bool _stopRequested;
+
     public GameHost(GameHostOptions options)
     {
         Options = options;
@@ -36,9 +38,18 @@ public sealed class GameHost : IDisposable
 
     public ScriptedInput Input { get; }
 
+    /// <summary>The verbs automation scripts may use here; the game adds its own in <see cref="GameHostOptions.Configure"/>.</summary>
+    public ScriptVerbs Verbs { get; } = new();
+
     public PrefsFile Prefs => Runtime.Prefs;
 
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
+
+    /// <summary>Whether the program was asked to stop (a signal); runs of frames end early, and scripts stop at the next line.</summary>
+    public bool StopRequested => _stopRequested;
+
+    /// <summary>Asks the host to stop; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Draws the frame just run; the desktop host sets it, headless it is null.</summary>
     public Action? Render { get; set; }
@@ -60,7 +71,7 @@ public sealed class GameHost : IDisposable
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && !_stopRequested; i++)
         {
             Frame();
         }
@@ -72,15 +83,20 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void Wait(float seconds)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        if (!float.IsFinite(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a wait must be a finite number of seconds");
+        }
         var time = Runtime.Time;
         var startGame = time.Time;
         var startReal = time.UnscaledTime;
-        var maxFrames = (int)MathF.Ceiling(seconds / Options.FrameDelta) * 100 + 10;
-        for (var i = 0; i < maxFrames; i++)
+        var maxFrames = (long)Math.Ceiling(seconds / Options.FrameDelta) * 100 + 10;
+        for (var i = 0L; i < maxFrames; i++)
         {
             var gameDone = time.Time - startGame >= seconds - 1e-5f;
             var realDone = time.TimeScale == 0f && time.UnscaledTime - startReal >= seconds - 1e-5f;
-            if (gameDone || realDone)
+            if (gameDone || realDone || _stopRequested)
             {
                 return;
             }
@@ -129,19 +145,35 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key) => PressKeys([key]);
+
+    /// <summary>Presses the keys together for one frame and releases them.</summary>
+    public void PressKeys(IReadOnlyList<Key> keys)
     {
-        Input.SetKey(key, true);
-        Frame();
-        Input.SetKey(key, false);
-        Frame();
+        SetKeys(keys, true);
+        SetKeys(keys, false);
     }
 
-    public void HoldKey(Key key, float seconds)
+    public void HoldKey(Key key, float seconds) => HoldKeys([key], seconds);
+
+    /// <summary>Holds the keys together for <paramref name="seconds"/> of game time, then releases them.</summary>
+    public void HoldKeys(IReadOnlyList<Key> keys, float seconds)
     {
-        Input.SetKey(key, true);
+        foreach (var key in keys)
+        {
+            Input.SetKey(key, true);
+        }
         Wait(seconds);
-        Input.SetKey(key, false);
+        SetKeys(keys, false);
+    }
+
+    /// <summary>Presses (or releases) the keys and runs one frame; they stay so until changed.</summary>
+    public void SetKeys(IReadOnlyList<Key> keys, bool held)
+    {
+        foreach (var key in keys)
+        {
+            Input.SetKey(key, held);
+        }
         Frame();
     }
 

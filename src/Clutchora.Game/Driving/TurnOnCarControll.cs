@@ -1,5 +1,5 @@
-using Clutchora.Vehicles;
 using Clutchora.Engine;
+using Clutchora.Vehicles;
 
 namespace Clutchora.Game;
 

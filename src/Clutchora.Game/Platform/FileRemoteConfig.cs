@@ -71,7 +71,7 @@ public sealed class FileRemoteConfig : IRemoteConfig
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"Remote configuration '{Path}' cannot be read ({ex.Message}); using the defaults.");
+            Log.Warn($"Remote configuration '{Path}' cannot be read ({(ex is JsonException json ? JsonErrors.Describe(json) : ex.Message)}); using the defaults.");
             values.Clear();
         }
         return values;

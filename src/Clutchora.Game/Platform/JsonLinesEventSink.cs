@@ -6,12 +6,15 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// Appends each event as one JSON line to a file:
+/// Appends each event as one JSON line to a file, in UTF-8 without a byte-order mark:
 /// <c>{"time":"2030-01-01T12:00:00.000Z","service":"analytics","name":"Level_1_start","parameters":{}}</c>.
 /// A file that cannot be written is reported once in the log; the game goes on without it.
 /// </summary>
 public sealed class JsonLinesEventSink : IEventSink
 {
+    // Strict JSON readers refuse a byte-order mark, so the file never starts with one.
+    private static readonly Encoding Utf8WithoutMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     private readonly Lock _gate = new();
     private bool _failed;
 
@@ -31,7 +34,7 @@ public sealed class JsonLinesEventSink : IEventSink
                 {
                     Directory.CreateDirectory(folder);
                 }
-                File.AppendAllText(Path, line + "\n", Encoding.UTF8);
+                File.AppendAllText(Path, line + "\n", Utf8WithoutMark);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -7,8 +7,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The skins of the puzzle's store and their templates: six car skins (a paint colour per car kind; the bundles of
-/// the bundle bar) and three environment skins (a lot palette and the obstacles). Templates are made inactive under
-/// <paramref name="parent"/> for the pools and the environment loader to copy.
+/// the bundle bar) and three environment skins (a lot palette and the obstacles). <see cref="Build"/> makes the
+/// templates inactive under its parent for the pools and the environment loader to copy.
 /// </summary>
 public static class PuzzleSkins
 {

@@ -21,7 +21,7 @@ public static class CutScene
         var runtime = scene.Runtime;
         var settings = RenderSettings.Of(scene);
         settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
-        var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
+        var town = TownBuilder.Build(TownFiles.LoadSchoolTown(), null);
         var start = town.SpawnPoint(level);
         if (start is null)
         {

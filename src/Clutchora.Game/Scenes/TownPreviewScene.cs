@@ -18,7 +18,7 @@ public static class TownPreviewScene
 
     public static void Build(Scene scene)
     {
-        var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
+        var town = TownBuilder.Build(TownFiles.LoadSchoolTown(), null);
         TownTraffic.Add(town);
         var records = CarDatabase.LoadDefault();
         var cars = new GameObject(scene.Runtime, "Preview Cars");

@@ -20,19 +20,8 @@ public static class TutorialScene
             Log.Warn($"Driving school: stored LevelID {level} is not a level (1..{LevelCount}); playing level 1.");
             ProgressStore.SetInt(ProgressKeys.LevelID, 1);
         }
-        var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
-        var spawns = new List<Transform>();
-        for (var i = 1; i <= LevelCount; i++)
-        {
-            if (town.SpawnPoint(i) is { } spawn)
-            {
-                spawns.Add(spawn.GameObject.Transform);
-            }
-            else
-            {
-                Log.Warn($"Driving school: the town has no spawn point for level {i}.");
-            }
-        }
+        var town = TownBuilder.Build(TownFiles.LoadSchoolTown(), null);
+        var spawns = SpawnPoints(town);
         var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town);
         TownTraffic.Add(town);
         var bike = CarFactory.BuildBike();
@@ -40,5 +29,17 @@ public static class TutorialScene
         VehicleLook.Dress(bike);
         bike.SetActive(false);
         gamePlay.bikes = [bike];
+    }
+
+    /// <summary>
+    /// One start per lesson, in lesson order. A lesson whose spawn point the map lacks starts at
+    /// the first spawn point there is (the loader has named the missing one), so every later
+    /// lesson keeps its own; a map with none starts them all in the town's middle.
+    /// </summary>
+    public static IReadOnlyList<Transform> SpawnPoints(Town town)
+    {
+        var found = Enumerable.Range(1, LevelCount).Select(level => town.SpawnPoint(level)?.GameObject.Transform).ToList();
+        var stand = found.FirstOrDefault(t => t is not null) ?? new GameObject("SpawnPoint_Middle").Transform;
+        return [.. found.Select(t => t ?? stand)];
     }
 }

@@ -46,7 +46,8 @@ public static class LevelFiles
         {
             return files;
         }
-        foreach (var path in Directory.EnumerateFiles(directory, Prefix + "*" + Extension))
+        // Folders too: a record that is a folder is then named as one instead of seeming missing.
+        foreach (var path in Directory.EnumerateFileSystemEntries(directory, Prefix + "*" + Extension))
         {
             if (TryParseIndex(Path.GetFileName(path), out var index))
             {

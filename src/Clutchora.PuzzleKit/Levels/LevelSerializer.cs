@@ -105,17 +105,21 @@ public sealed class LevelSerializer
         }
         catch (JsonException exception)
         {
+            // The reader's own text ends in " Path: … | LineNumber: …" counted from 0; people count lines from 1.
             var where = exception.Path is null ? string.Empty : $" at {exception.Path}";
             var line = exception.LineNumber is { } number ? $" (line {number + 1})" : string.Empty;
-            var message = exception.Message.Contains(" Path: ", StringComparison.Ordinal)
-                ? exception.Message
-                : exception.Message.TrimEnd('.') + where + line;
+            var cut = exception.Message.IndexOf(" Path: ", StringComparison.Ordinal);
+            var message = (cut >= 0 ? exception.Message[..cut] : exception.Message).TrimEnd('.', ' ') + where + line;
             throw new LevelFormatException(source, message, exception);
         }
     }
 
     private static string ReadFile(string path)
     {
+        if (Clutchora.Engine.FileKind.NotRegular(path) is { } kind)
+        {
+            throw new LevelFormatException(Path.GetFileName(path), [$"is {kind}, not a record file"]);
+        }
         try
         {
             return File.ReadAllText(path);

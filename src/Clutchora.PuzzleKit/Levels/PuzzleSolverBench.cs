@@ -1,6 +1,6 @@
-using Clutchora.Engine;
 using System.Diagnostics;
 using System.Globalization;
+using Clutchora.Engine;
 
 namespace Clutchora.PuzzleKit.Levels;
 

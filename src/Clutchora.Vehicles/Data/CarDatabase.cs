@@ -9,8 +9,11 @@ namespace Clutchora.Vehicles;
 /// record is checked: a record with a missing or impossible figure is logged and replaced by
 /// <see cref="CarRecord.Default"/> under its own id; a top speed the car cannot reach (beyond
 /// fifth gear at redline, or more than its power can hold against drag) is logged and lowered.
-/// A file that is missing or not JSON is logged and gives no records. Looking up an unknown id
-/// gives the default record, so the game always has a car to drive.
+/// A record without a text id (missing, empty or a number) is logged and takes the id "Car_N" of
+/// its place in the list; a record repeating an earlier id is logged and dropped (the first one is
+/// kept); an unknown field is logged and ignored. A file that is missing, not JSON or holds an
+/// empty list is logged and gives no records. Looking up an unknown id gives the default record,
+/// so the game always has a car to drive.
 /// </summary>
 public sealed class CarDatabase
 {
@@ -20,6 +23,13 @@ public sealed class CarDatabase
     public const float AirDensity = 1.2f;
     public const float RollingResistance = 0.015f;
     public const float DrivetrainEfficiency = 0.9f;
+
+    // Every field Build reads; a field added there belongs here too, or the shipped file warns.
+    private static readonly HashSet<string> KnownFields =
+    [
+        "id", "name", "massKg", "powerKw", "torqueCurve", "idleRpm", "redlineRpm", "gearRatios", "reverseRatio", "finalDrive",
+        "topSpeedKmh", "bodySize", "colour", "price", "wheelRadius", "shiftTime", "stallRpm", "drive", "brakeTorqueNm", "dragArea",
+    ];
 
     private readonly List<CarRecord> _records;
     private readonly Dictionary<string, CarRecord> _byId;
@@ -89,7 +99,7 @@ public sealed class CarDatabase
         }
         catch (JsonException ex)
         {
-            Log.Error($"{source}: not valid JSON ({ex.Message}); only the default car is available.");
+            Log.Error($"{source}: not valid JSON ({JsonErrors.Describe(ex)}); only the default car is available.");
             return new CarDatabase([]);
         }
         using (document)
@@ -100,11 +110,26 @@ public sealed class CarDatabase
                 Log.Error($"{source}: expected an object with a \"cars\" array; only the default car is available.");
                 return new CarDatabase([]);
             }
+            if (cars.GetArrayLength() == 0)
+            {
+                Log.Error($"{source}: the \"cars\" list is empty; only the default car is available.");
+                return new CarDatabase([]);
+            }
             var records = new List<CarRecord>();
+            var places = new Dictionary<string, int>(StringComparer.Ordinal);
             var index = 0;
             foreach (var element in cars.EnumerateArray())
             {
-                records.Add(ReadRecord(element, index, source));
+                var record = ReadRecord(element, index, source);
+                if (places.TryGetValue(record.Id, out var first))
+                {
+                    Log.Error($"{source}: record {index} repeats the id '{record.Id}' of record {first}; the later one is dropped.");
+                }
+                else
+                {
+                    places[record.Id] = index;
+                    records.Add(record);
+                }
                 index++;
             }
             return new CarDatabase(records);
@@ -113,21 +138,54 @@ public sealed class CarDatabase
 
     private static CarRecord ReadRecord(JsonElement element, int index, string source)
     {
-        var fallbackId = "Car_" + index;
-        var id = element.ValueKind == JsonValueKind.Object && element.TryGetProperty("id", out var idElement)
-            && idElement.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(idElement.GetString())
-            ? idElement.GetString()!
-            : fallbackId;
+        var id = RecordId(element, index, source);
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var field in element.EnumerateObject())
+            {
+                if (!KnownFields.Contains(field.Name))
+                {
+                    Log.Warn($"{source}: car '{id}' has an unknown field '{field.Name}'; it is ignored.");
+                }
+            }
+        }
         try
         {
             var record = Build(element, id);
             return CheckTopSpeed(record, source);
         }
-        catch (FormatException ex)
+        catch (Exception ex) when (ex is FormatException or InvalidOperationException or OverflowException or ArgumentException)
         {
-            Log.Error($"{source}: car '{id}' {ex.Message}; using the default car in its place.");
+            var what = ex is FormatException ? ex.Message : $"has a malformed field ({ex.Message})";
+            Log.Error($"{source}: car '{id}' {what}; using the default car in its place.");
             return CarRecord.Default with { Id = id };
         }
+    }
+
+    /// <summary>The record's text id, or "Car_N" of its place with a log line saying why.</summary>
+    private static string RecordId(JsonElement element, int index, string source)
+    {
+        var fallback = "Car_" + index;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return fallback;
+        }
+        if (!element.TryGetProperty("id", out var id))
+        {
+            Log.Error($"{source}: record {index} has no 'id'; it is taken as '{fallback}'.");
+            return fallback;
+        }
+        if (id.ValueKind != JsonValueKind.String)
+        {
+            Log.Error($"{source}: record {index} has 'id' {id.GetRawText()}, which is not text; it is taken as '{fallback}'.");
+            return fallback;
+        }
+        if (string.IsNullOrWhiteSpace(id.GetString()))
+        {
+            Log.Error($"{source}: record {index} has an empty 'id'; it is taken as '{fallback}'.");
+            return fallback;
+        }
+        return id.GetString()!;
     }
 
     private static CarRecord Build(JsonElement e, string id)
@@ -240,6 +298,7 @@ public sealed class CarDatabase
         foreach (var pair in array.EnumerateArray())
         {
             if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2
+                || pair[0].ValueKind != JsonValueKind.Number || pair[1].ValueKind != JsonValueKind.Number
                 || !pair[0].TryGetSingle(out var rpm) || !pair[1].TryGetSingle(out var torque))
             {
                 throw new FormatException("has a torqueCurve entry that is not [rpm, newton-metres]");
@@ -294,7 +353,7 @@ public sealed class CarDatabase
         {
             if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var number) || number < min || number > max)
             {
-                throw new FormatException($"has '{name}' entry {item} outside {min}..{max}");
+                throw new FormatException($"has '{name}' entry {item.GetRawText()} that is not a number in {min}..{max}");
             }
             result[i++] = number;
         }
