@@ -82,6 +82,10 @@ public static class BikeDrivingScene
             var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), enviroment.Transform);
             bikeManager.enviroment = enviroment;
             gamePlay.openWorldSpawnPosition = Place(town, FreeRoamAnchor, null, enviroment.Transform, "FreeRoamSpawn");
+            if (mode == GameMode.BikeFreeRoam)
+            {
+                TownTraffic.Add(town);
+            }
             if (mode == GameMode.BikeRides)
             {
                 var file = RideLevelFile.LoadDefault(RideLevelFile.Bike);

@@ -170,4 +170,14 @@ public sealed class BikeModeTests : IDisposable
         host.HoldKey(Key.W, 2f);
         Assert.True(Bike.Speed > 5f);
     }
+
+    [Theory]
+    [InlineData(GameMode.BikeFreeRoam, true)]
+    [InlineData(GameMode.BikeRides, false)]
+    public void Riding_free_in_the_town_is_among_traffic(GameMode mode, bool traffic)
+    {
+        var host = _rig.Boot(SceneNames.BikeDriving, (ProgressKeys.ModeNumber, (int)mode));
+        host.Wait(8f);
+        Assert.Equal(traffic, Convert.ToInt32(_rig.Probe("traffic.count"), System.Globalization.CultureInfo.InvariantCulture) > 0);
+    }
 }
