@@ -25,15 +25,18 @@ public sealed class SettingsTests
     private static bool CounterShown(AdsRig rig) => Camera.Main!.GetComponent<FpsCounter>() is not null;
 
     [Fact]
-    public void A_fresh_install_has_every_graphics_switch_off_and_no_counter()
+    public void A_fresh_install_has_shadows_and_full_textures_on_the_other_switches_off_and_no_counter()
     {
         using var rig = Menu();
         rig.Host.Click("SettingsButton");
         Assert.NotNull(rig.Host.Find(SettingsPanel.PanelName));
-        foreach (var name in new[] { "ShaftToggle", "ColorGradingToggle", "BloomToggle", "ShowFPSToggle", "VSyncToggle" })
+        foreach (var name in new[] { "AntiAliasingToggle", "ShowFPSToggle", "VSyncToggle" })
         {
             Assert.False(rig.Host.Find(name)!.GetComponent<Toggle>()!.IsOn);
         }
+        Assert.True(rig.Host.Find("ShadowsToggle")!.GetComponent<Toggle>()!.IsOn);
+        Assert.True(rig.Host.Find("TextureQualityToggle")!.GetComponent<Toggle>()!.IsOn);
+        Assert.True(RenderSettings.Current.Shadows);
         Assert.False(CounterShown(rig));
         Assert.Equal(0, PlatformServices.Display.VSyncCount);
         Assert.Equal(0, PlatformServices.Display.AntiAliasing);
@@ -62,18 +65,68 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData("Shaft", "ShaftToggle")]
-    [InlineData("colorGrading", "ColorGradingToggle")]
-    [InlineData("Bloom", "BloomToggle")]
-    [InlineData("vSync", "VSyncToggle")]
-    public void A_switch_stores_3_when_on_and_0_when_off(string key, string toggle)
+    [InlineData("Shadows", "ShadowsToggle", 0, 3)]
+    [InlineData("AntiAliasing", "AntiAliasingToggle", 2, 0)]
+    [InlineData("TextureSampler", "TextureQualityToggle", 1, 0)]
+    [InlineData("vSync", "VSyncToggle", 3, 0)]
+    public void A_switch_stores_its_value_on_each_press(string key, string toggle, int first, int second)
     {
         using var rig = Menu();
         rig.Host.Click("SettingsButton");
         rig.Host.Click(toggle);
-        Assert.Equal(Settings.On, rig.Host.Prefs.GetInt(key));
+        Assert.Equal(first, rig.Host.Prefs.GetInt(key));
         rig.Host.Click(toggle);
-        Assert.Equal(Settings.Off, rig.Host.Prefs.GetInt(key));
+        Assert.Equal(second, rig.Host.Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void The_shadows_switch_hides_and_shows_the_baked_shadows_and_the_car_shadows()
+    {
+        using var rig = Menu();
+        var baked = new GameObject("Ground Shadows");
+        baked.AddComponent<DaylightOnly>();
+        var cell = new GameObject("Cell");
+        cell.Transform.SetParent(baked.Transform, worldPositionStays: false);
+        var blob = new GameObject("Shadow");
+        var blobRenderer = blob.AddComponent<MeshRenderer>(r => r.Mesh = MeshBuilder.Plane(1f, 1f));
+        blob.AddComponent<ShadowSwitch>();
+        rig.Host.Frame();
+        Assert.True(cell.ActiveSelf);
+        Assert.True(blobRenderer.Visible);
+
+        rig.Host.Click("SettingsButton");
+        rig.Host.Click("ShadowsToggle");
+        rig.Host.Frames(2);
+        Assert.False(RenderSettings.Current.Shadows);
+        Assert.False(cell.ActiveSelf);
+        Assert.False(blobRenderer.Visible);
+
+        rig.Host.Click("ShadowsToggle");
+        rig.Host.Frames(2);
+        Assert.True(cell.ActiveSelf);
+        Assert.True(blobRenderer.Visible);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    [InlineData(-4, true)]
+    public void Shadows_are_on_unless_stored_as_off(int stored, bool shown)
+    {
+        using var rig = Menu(p => p.SetInt(ProgressKeys.Shadows, stored));
+        rig.Host.Frame();
+        Assert.Equal(shown, RenderSettings.Current.Shadows);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(-2, 0)]
+    public void Texture_quality_gives_the_display_its_mip_limit(int stored, int limit)
+    {
+        using var rig = Menu(p => p.SetInt(ProgressKeys.TextureSampler, stored));
+        rig.Host.Frame();
+        Assert.Equal(limit, PlatformServices.Display.MipmapLimit);
     }
 
     [Theory]
@@ -107,6 +160,20 @@ public sealed class SettingsTests
         rig.Host.Frame();
         Assert.True(CounterShown(rig));
         Assert.NotNull(rig.Host.Find("FpsText"));
+    }
+
+    [Theory]
+    [InlineData(TutorialScene.Name)]
+    [InlineData(SceneNames.BikeDriving)]
+    public void The_stored_counter_switch_shows_the_counter_in_the_driving_scenes(string scene)
+    {
+        using var host = new GameHost(GameSetup.HostOptions(null, 1, null));
+        host.Prefs.SetInt(ProgressKeys.ShowGearSelection, 1);
+        host.Prefs.SetInt(ProgressKeys.ShowFPS, Settings.On);
+        host.Boot(scene);
+        host.Frames(3);
+        Assert.NotNull(host.Find("FpsText"));
+        Assert.NotNull(Camera.Main!.GetComponent<FpsCounter>());
     }
 
     [Theory]

@@ -21,6 +21,7 @@ public static class WindowedRun
             Multisample = host.Prefs.GetInt(ProgressKeys.AntiAliasing) > 0,
             VSync = host.Prefs.GetInt(ProgressKeys.VSync) == Settings.On,
             StopRequested = () => host.StopRequested,
+            Display = () => PlatformServices.Display,
         };
         var scene = options.Scene ?? host.Runtime.Scenes.GetSceneName(0);
         if (options.Script is null)

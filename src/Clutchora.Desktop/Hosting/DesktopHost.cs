@@ -20,12 +20,16 @@ public sealed unsafe class DesktopHost : IDisposable
     private ScreenPixels? _captured;
     private bool _focused = true;
     private bool _closed;
+    private int _targetFps;
+    private bool _vsync;
 
     private DesktopHost(Runtime runtime, DesktopOptions options)
     {
         Runtime = runtime;
         _options = options;
         _render = DrawFrame;
+        _targetFps = options.TargetFps;
+        _vsync = options.VSync;
         Renderer = new SceneRenderer();
         Ui = new UiRenderer();
         Audio = options.Audio ? RaylibAudio.TryOpen() : null;
@@ -146,6 +150,7 @@ public sealed unsafe class DesktopHost : IDisposable
             return false;
         }
         HandleWindowKeys();
+        FollowDisplay();
         var focused = Rl.Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -231,6 +236,41 @@ public sealed unsafe class DesktopHost : IDisposable
             Log.Error($"Shutting down failed: {ex.GetType().Name}: {ex.Message}");
         }
     }
+
+    /// <summary>Takes up changes to the game's frame-rate target, vertical sync and texture quality.</summary>
+    private void FollowDisplay()
+    {
+        if (_options.Display?.Invoke() is not { } display)
+        {
+            return;
+        }
+        var fps = Math.Max(0, display.TargetFrameRate);
+        if (fps != _targetFps)
+        {
+            _targetFps = fps;
+            Rl.Raylib.SetTargetFPS(fps);
+        }
+        var vsync = display.VSyncCount > 0;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync)
+            {
+                Rl.Raylib.SetWindowState(Rl.ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Rl.Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
+            }
+        }
+        Renderer.TextureMipLimit = display.MipmapLimit;
+    }
+
+    /// <summary>The frame-rate cap the window runs at now; 0 is uncapped.</summary>
+    public int TargetFps => _targetFps;
+
+    /// <summary>Whether the window now waits for the display's refresh.</summary>
+    public bool VSync => _vsync;
 
     private void HandleWindowKeys()
     {

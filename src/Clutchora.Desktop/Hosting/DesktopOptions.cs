@@ -26,6 +26,13 @@ public sealed class DesktopOptions
     /// <summary>Folder for saves; F12 screenshots go to its "screenshots" folder.</summary>
     public string DataDirectory { get; set; } = DefaultDataDirectory();
 
+    /// <summary>
+    /// The game's display settings, which the open window follows every frame: the frame-rate
+    /// target, vertical sync and the texture mip limit. Null keeps the options' own cap and sync
+    /// (benchmarks and tests).
+    /// </summary>
+    public Func<Clutchora.Game.IDisplay>? Display { get; set; }
+
     /// <summary>Frame-rate cap; 0 runs uncapped.</summary>
     public int TargetFps { get; set; } = 60;
 

@@ -14,6 +14,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
+    private const int MaxMipLimit = 4;
 
     /// <summary>Shader variants: plain, textured and cut-out without lamps, then the same three with lamps.</summary>
     private readonly LitShader[] _shaders;
@@ -47,6 +48,13 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Sub-meshes drawn in the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Halvings of every texture before upload (the texture-quality setting); 0 is full size.</summary>
+    public int TextureMipLimit
+    {
+        get => _textures.MipLimit;
+        set => _textures.MipLimit = Math.Clamp(value, 0, MaxMipLimit);
+    }
 
     /// <summary>Meshes held on the GPU.</summary>
     public int GpuMeshCount => _meshes.Count;

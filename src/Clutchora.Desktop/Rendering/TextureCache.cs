@@ -3,7 +3,10 @@ using Rl = Raylib_cs;
 
 namespace Clutchora.Desktop;
 
-/// <summary>GPU copies of code-made textures, re-uploaded when a texture's version changes, released when unused.</summary>
+/// <summary>
+/// GPU copies of code-made textures, re-uploaded when a texture's version or the mip limit
+/// changes, released when unused.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 180;
@@ -11,15 +14,18 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<TextureData, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureData> _stale = [];
 
+    /// <summary>Halvings each texture gets before upload (the texture-quality setting); 0 keeps full size.</summary>
+    public int MipLimit { get; set; }
+
     public Rl.Texture2D Get(TextureData data, int frame)
     {
-        if (!_textures.TryGetValue(data, out var entry) || entry.Version != data.Version)
+        if (!_textures.TryGetValue(data, out var entry) || entry.Version != data.Version || entry.MipLimit != MipLimit)
         {
             if (entry is not null)
             {
                 Rl.Raylib.UnloadTexture(entry.Texture);
             }
-            entry = new Entry(Upload(data), data.Version);
+            entry = new Entry(Upload(data, MipLimit), data.Version, MipLimit);
             _textures[data] = entry;
         }
         entry.LastUsed = frame;
@@ -56,7 +62,11 @@ internal sealed unsafe class TextureCache : IDisposable
         _textures.Clear();
     }
 
-    public static Rl.Texture2D Upload(TextureData data)
+    /// <summary>
+    /// Uploads <paramref name="data"/>, first halved <paramref name="mipLimit"/> times (never
+    /// below 4 pixels a side).
+    /// </summary>
+    public static Rl.Texture2D Upload(TextureData data, int mipLimit = 0)
     {
         Rl.Texture2D texture;
         fixed (Color32* pixels = data.Pixels)
@@ -69,7 +79,22 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = Rl.PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Rl.Raylib.LoadTextureFromImage(image);
+            var halvings = 0;
+            while (halvings < mipLimit && data.Width >> (halvings + 1) >= 4 && data.Height >> (halvings + 1) >= 4)
+            {
+                halvings++;
+            }
+            if (halvings > 0)
+            {
+                var small = Rl.Raylib.ImageCopy(image);
+                Rl.Raylib.ImageResize(ref small, data.Width >> halvings, data.Height >> halvings);
+                texture = Rl.Raylib.LoadTextureFromImage(small);
+                Rl.Raylib.UnloadImage(small);
+            }
+            else
+            {
+                texture = Rl.Raylib.LoadTextureFromImage(image);
+            }
         }
         if (data.Smooth)
         {
@@ -85,11 +110,13 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
-    private sealed class Entry(Rl.Texture2D texture, int version)
+    private sealed class Entry(Rl.Texture2D texture, int version, int mipLimit)
     {
         public Rl.Texture2D Texture { get; } = texture;
 
         public int Version { get; } = version;
+
+        public int MipLimit { get; } = mipLimit;
 
         public int LastUsed { get; set; }
     }

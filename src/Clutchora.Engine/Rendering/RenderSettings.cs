@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Clutchora.Engine;
 
 /// <summary>
-/// The look of a scene: sun, ambient light, fog and the sky gradient, and night mode. Each
+/// The look of a scene: sun, ambient light, fog and the sky gradient, night mode and whether
+/// shadows are shown. Each
 /// scene has its own settings, starting from the day palette; turning <see cref="NightMode"/>
 /// on or off loads the built-in night or day palette, which a scene may then adjust.
 /// </summary>
@@ -30,6 +31,9 @@ public sealed class RenderSettings : ISceneSystem
     public Color SkyTop { get; set; }
 
     public Color SkyBottom { get; set; }
+
+    /// <summary>Whether the scene's shadows are shown (a graphics setting; the palettes leave it alone).</summary>
+    public bool Shadows { get; set; } = true;
 
     public bool NightMode
     {

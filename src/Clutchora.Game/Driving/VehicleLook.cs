@@ -182,6 +182,7 @@ public static class VehicleLook
         }
         var shadow = Child(vehicle, ShadowName, new Vector3(0f, 0.03f, 0f), new Vector3(body.Size.X * 1.5f, 1f, body.Size.Z * 1.3f));
         Draw(shadow, UnitShadow.Value, ShadowMaterial.Value);
+        shadow.AddComponent<ShadowSwitch>();
     }
 
     private static void AddIndicators(GameObject vehicle)

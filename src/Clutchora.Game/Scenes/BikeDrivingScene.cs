@@ -106,11 +106,11 @@ public static class BikeDrivingScene
         }
 
         var camera = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>(c =>
+        SettingsLoader.AddTo(camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
             c.FarClip = 600f;
-        });
+        }));
         camera.AddComponent<ChaseCamera>(c => c.target = bike.Transform);
         bikeManager.bikeCamera = camera;
 

@@ -39,11 +39,11 @@ public static class DrivingSceneBuilder
         }
 
         var camera = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>(c =>
+        SettingsLoader.AddTo(camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
             c.FarClip = 600f;
-        });
+        }));
         camera.AddComponent<ChaseCamera>();
         if (spawnPoints.Count > 0)
         {

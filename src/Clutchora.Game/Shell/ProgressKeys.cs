@@ -136,6 +136,7 @@ public static class ProgressKeys
     public const string VSync = "vSync";
     public const string AntiAliasing = "AntiAliasing";
     public const string TextureSampler = "TextureSampler";
+    public const string Shadows = "Shadows";
     public const string ScreenResolutionWidth = "screenresolutionWid";
     public const string ScreenResolutionHeight = "screenresolutionHi";
 
@@ -173,7 +174,7 @@ public static class ProgressKeys
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
             ControlsType, ControlType, PlayerControlType, ShowGearSelection,
             Shaft, ColorGrading, ShowFPS, Bloom, VSync, ScreenResolutionWidth, ScreenResolutionHeight,
-            GearType, AntiAliasing, TextureSampler, "ColorCustomizationTutorial", LevelComplate,
+            GearType, AntiAliasing, TextureSampler, Shadows, "ColorCustomizationTutorial", LevelComplate,
             TermsShown, UserConsent, Adnumber, RemoveAds,
             SpeedUnit, OnScreenControls, GearboxMode,
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,

@@ -4,12 +4,13 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// The graphics panel. Each toggle stores 3 (on) or 0 (off) under its key at the end of the frame
-/// it changed in and applies that setting; at start the toggles show the stored values and every
-/// setting is applied. The frame-rate counter goes on the scene camera's object; vertical sync,
-/// anti-aliasing ("AntiAliasing" 0..3 for 0, 2, 4, 8 samples) and the texture mip limit
-/// ("TextureSampler") go to the display. This renderer has no sun-shafts, colour-grading or bloom
-/// effect, so those switches are only stored.
+/// The graphics panel. Each toggle stores its value at the end of the frame it changed in and
+/// applies that setting; at start the toggles show the stored values and every setting is applied.
+/// The frame-rate counter goes on the scene camera's object; the shadows switch ("Shadows", 3 on by
+/// default) shows or hides the scene's sun shadows and the cars' shadows; vertical sync,
+/// anti-aliasing ("AntiAliasing" 0..3 for 0, 2, 4, 8 samples; the switch stores 2 or 0, and the
+/// window takes it when it next opens) and the texture mip limit ("TextureSampler", the
+/// full-size-textures switch stores 0 or 1) go to the display.
 /// </summary>
 public sealed class Settings : Behaviour
 {
@@ -17,33 +18,36 @@ public sealed class Settings : Behaviour
     public const int Off = 0;
 
     /// <summary>The settings applied at start, in order.</summary>
-    public static readonly string[] StartOrder = ["Resolution", "AntiAliasing", "TextureSampler", "ColorGrading", "ShowFPS", "Bloom", "vSync", "Shaft"];
+    public static readonly string[] StartOrder = ["AntiAliasing", "TextureSampler", "Shadows", "ShowFPS", "vSync"];
+
+    /// <summary>The anti-aliasing level the switch stores when on (4 samples).</summary>
+    public const int AntiAliasingOn = 2;
 
     private static readonly int[] SampleCounts = [0, 2, 4, 8];
 
-    public Toggle? Shaft;
-    public Toggle? colorGrading;
-    public Toggle? bloom;
+    public Toggle? Shadows;
+    public Toggle? AntiAliasing;
+    public Toggle? TextureQuality;
     public Toggle? ShowFPS;
     public Toggle? vSync;
 
     protected override void Start()
     {
-        Show(Shaft, ProgressKeys.Shaft);
-        Show(colorGrading, ProgressKeys.ColorGrading);
-        Show(bloom, ProgressKeys.Bloom);
+        Shadows?.SetIsOnWithoutNotify(ShadowsOn());
+        AntiAliasing?.SetIsOnWithoutNotify(ProgressStore.GetInt(ProgressKeys.AntiAliasing) > 0);
+        TextureQuality?.SetIsOnWithoutNotify(ProgressStore.GetInt(ProgressKeys.TextureSampler) <= 0);
         Show(ShowFPS, ProgressKeys.ShowFPS);
         Show(vSync, ProgressKeys.VSync);
         ApplyStored();
     }
 
-    public void Set_Shaft() => StartCoroutine(Store(Shaft, ProgressKeys.Shaft, "Shaft"));
+    public void Set_Shadows() => StartCoroutine(Store(Shadows, ProgressKeys.Shadows, "Shadows"));
 
-    public void Set_colorGrading() => StartCoroutine(Store(colorGrading, ProgressKeys.ColorGrading, "ColorGrading"));
+    public void Set_AntiAliasing() => StartCoroutine(Store(AntiAliasing, ProgressKeys.AntiAliasing, "AntiAliasing", AntiAliasingOn, 0));
+
+    public void Set_TextureQuality() => StartCoroutine(Store(TextureQuality, ProgressKeys.TextureSampler, "TextureSampler", 0, 1));
 
     public void Set_ShowFPS() => StartCoroutine(Store(ShowFPS, ProgressKeys.ShowFPS, "ShowFPS"));
-
-    public void Set_bloom() => StartCoroutine(Store(bloom, ProgressKeys.Bloom, "Bloom"));
 
     public void Set_vSync() => StartCoroutine(Store(vSync, ProgressKeys.VSync, "vSync"));
 
@@ -97,10 +101,8 @@ public sealed class Settings : Behaviour
                     display.VSyncCount = 1;
                 }
                 break;
-            case "Shaft":
-            case "ColorGrading":
-            case "Bloom":
-            case "Resolution":
+            case "Shadows":
+                RenderSettings.Current.Shadows = ShadowsOn();
                 break;
             default:
                 Log.Warn($"Settings: no setting named \"{name}\".");
@@ -125,12 +127,15 @@ public sealed class Settings : Behaviour
         }
     }
 
+    /// <summary>Shadows are on unless switched off (any stored value but 0 counts as on).</summary>
+    private static bool ShadowsOn() => ProgressStore.GetInt(ProgressKeys.Shadows, On) != Off;
+
     private static void Show(Toggle? toggle, string key) => toggle?.SetIsOnWithoutNotify(ProgressStore.GetInt(key) == On);
 
-    private IEnumerator Store(Toggle? toggle, string key, string setting)
+    private IEnumerator Store(Toggle? toggle, string key, string setting, int on = On, int off = Off)
     {
         yield return WaitForEndOfFrame.Instance;
-        ProgressStore.SetInt(key, toggle is { IsOn: true } ? On : Off);
+        ProgressStore.SetInt(key, toggle is { IsOn: true } ? on : off);
         UpdateSettings(setting);
     }
 }

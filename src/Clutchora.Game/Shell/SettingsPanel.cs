@@ -4,7 +4,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// Builds the settings screen: an inactive full-screen panel "SettingsPanel" with the graphics
-/// toggles of <see cref="Settings"/> ("ShaftToggle", "ColorGradingToggle", "BloomToggle",
+/// toggles of <see cref="Settings"/> ("ShadowsToggle", "AntiAliasingToggle", "TextureQualityToggle",
 /// "ShowFPSToggle", "VSyncToggle"), the parking steering choice of <see cref="ControlsSelection"/>
 /// ("SteeringChoice", "ArrowsChoice"), the driving options ("SpeedUnitChoice", "OnScreenControlsChoice",
 /// "GearboxChoice", each pressed to take the next value), the key rebinding button "KeysButton" with its
@@ -29,9 +29,9 @@ public static class SettingsPanel
         panel.Text("SettingsTitle", "SETTINGS", UiRect.Top(0, -105, 600, 70), fontSize: 48, color: Heading, bold: true)
             .Button(CloseName, "CLOSE", UiRect.TopRight(-110, -60, 170, 66), () => root.SetActive(false))
             .Text("GraphicsHeading", "GRAPHICS", UiRect.Center(-420, 170, 380, 50), fontSize: 32, color: Heading, bold: true)
-            .Toggle("ShaftToggle", "Sun shafts", UiRect.Center(-420, 100, 380, 54), false, _ => settings.Set_Shaft()).Get(out Toggle shaft)
-            .Toggle("ColorGradingToggle", "Colour grading", UiRect.Center(-420, 30, 380, 54), false, _ => settings.Set_colorGrading()).Get(out Toggle grading)
-            .Toggle("BloomToggle", "Bloom", UiRect.Center(-420, -40, 380, 54), false, _ => settings.Set_bloom()).Get(out Toggle bloom)
+            .Toggle("ShadowsToggle", "Shadows", UiRect.Center(-420, 100, 380, 54), true, _ => settings.Set_Shadows()).Get(out Toggle shadows)
+            .Toggle("AntiAliasingToggle", "Smooth edges (next start)", UiRect.Center(-420, 30, 380, 54), false, _ => settings.Set_AntiAliasing()).Get(out Toggle smoothing)
+            .Toggle("TextureQualityToggle", "Full-size textures", UiRect.Center(-420, -40, 380, 54), true, _ => settings.Set_TextureQuality()).Get(out Toggle textures)
             .Toggle("ShowFPSToggle", "Frame-rate counter", UiRect.Center(-420, -110, 380, 54), false, _ => settings.Set_ShowFPS()).Get(out Toggle fps)
             .Toggle("VSyncToggle", "Vertical sync", UiRect.Center(-420, -180, 380, 54), false, _ => settings.Set_vSync()).Get(out Toggle sync)
             .Text("SteeringHeading", "PARKING STEERING", UiRect.Center(0, 170, 380, 50), fontSize: 32, color: Heading, bold: true);
@@ -41,9 +41,9 @@ public static class SettingsPanel
             .Image("ArrowsChoiceGlow", UiRect.Center(0, -30, 352, 92), Glow).Get(out GameObject arrowsGlow)
             .Button("ArrowsChoice", "ARROW BUTTONS", UiRect.Center(0, -30, 340, 80), () => steering.ChangeControls(1));
         DrivingOptionsColumn(panel, root);
-        settings.Shaft = shaft;
-        settings.colorGrading = grading;
-        settings.bloom = bloom;
+        settings.Shadows = shadows;
+        settings.AntiAliasing = smoothing;
+        settings.TextureQuality = textures;
         settings.ShowFPS = fps;
         settings.vSync = sync;
         steering.ControlButtons = [steeringGlow, arrowsGlow];

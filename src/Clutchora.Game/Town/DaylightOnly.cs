@@ -2,22 +2,26 @@ using Clutchora.Engine;
 
 namespace Clutchora.Game;
 
-/// <summary>Shows its object's children (the baked sun shadows) by day and hides them at night.</summary>
+/// <summary>
+/// Shows its object's children (the baked sun shadows) by day while shadows are on, and hides
+/// them at night or with shadows off. States: not yet decided, shown, hidden.
+/// </summary>
 public sealed class DaylightOnly : Behaviour
 {
     private bool? _shown;
 
     protected override void LateUpdate()
     {
-        var day = !RenderSettings.Of(Runtime.Scenes.ActiveScene).NightMode;
-        if (_shown == day)
+        var settings = RenderSettings.Of(Runtime.Scenes.ActiveScene);
+        var shown = !settings.NightMode && settings.Shadows;
+        if (_shown == shown)
         {
             return;
         }
-        _shown = day;
+        _shown = shown;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.SetActive(day);
+            Transform.GetChild(i).GameObject.SetActive(shown);
         }
     }
 }
