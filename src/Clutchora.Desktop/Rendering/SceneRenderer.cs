@@ -6,15 +6,21 @@ namespace Clutchora.Desktop;
 
 /// <summary>
 /// Draws a runtime's scene with Raylib: every enabled camera in ascending depth into its
-/// viewport, the sky gradient behind, meshes culled against the view and lit by one shader
-/// (sun, ambient, nearest lamps, emission, fog), then lines, blended meshes, particles and lamp
-/// glows. Meshes and textures go to the GPU on first use and again when their version changes.
+/// viewport, the sky gradient behind, meshes culled against the view and beyond the distance where
+/// the fog has all but swallowed them, lit by one shader (sun, ambient, nearest lamps, emission,
+/// fog), then lines, blended meshes, particles and lamp glows. Meshes and textures go to the GPU on first use and again when their version changes.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
     private const int MaxMipLimit = 4;
+
+    /// <summary>
+    /// Fog exponent beyond which a surface shows less than half a percent of its own colour
+    /// (the fog's factor is 1 - exp(-(density * distance)^2)): sqrt(-ln 0.005).
+    /// </summary>
+    private const float FogOpaqueExponent = 2.3f;
 
     /// <summary>Shader variants: plain, textured and cut-out without lamps, then the same three with lamps.</summary>
     private readonly LitShader[] _shaders;
@@ -125,6 +131,8 @@ public sealed class SceneRenderer : IDisposable
         var frustum = new Frustum(viewProjection);
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
+        var fogFar = FogFarDistance(settings);
+        var fogFarSquared = fogFar * fogFar;
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Raylib.BeginScissorMode(x, y, w, h);
@@ -150,7 +158,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || bounds.SqrDistance(eye) > fogFarSquared)
             {
                 continue;
             }
@@ -171,7 +179,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Array.Sort(_opaque, 0, opaqueCount, DrawItemComparer.NearFirst);
         Array.Sort(_blended, 0, blendedCount, DrawItemComparer.FarFirst);
-        var lightCount = GatherLights(world, eye, mask);
+        var lightCount = GatherLights(world, eye, mask, frustum, fogFar);
 
         Begin3D(view, projection, x, y, w, h, screenHeight);
         var positions = _lightPositions.AsSpan(0, lightCount);
@@ -263,8 +271,15 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Fills the lamp arrays with the lamps nearest the eye; returns how many.</summary>
-    private int GatherLights(RenderWorld world, Vector3 eye, int mask)
+    /// <summary>How far the eye sees before the fog covers everything; infinite without fog.</summary>
+    public static float FogFarDistance(RenderSettings settings) =>
+        settings.FogEnabled && settings.FogDensity > 0f ? FogOpaqueExponent / settings.FogDensity : float.PositiveInfinity;
+
+    /// <summary>
+    /// Fills the lamp arrays with the lamps nearest the eye whose reach is in view and nearer than
+    /// the fog's far distance; returns how many.
+    /// </summary>
+    private int GatherLights(RenderWorld world, Vector3 eye, int mask, in Frustum frustum, float fogFar)
     {
         var count = 0;
         foreach (var light in world.Lights)
@@ -275,6 +290,10 @@ public sealed class SceneRenderer : IDisposable
             }
             var position = light.Transform.Position;
             var distance = Vector3.Distance(position, eye) - light.Range;
+            if (distance > fogFar || !frustum.Intersects(Bounds.FromCenterSize(position, new Vector3(light.Range * 2f))))
+            {
+                continue;
+            }
             var slot = count;
             if (count == ShaderSource.MaxLights)
             {
