@@ -10,11 +10,19 @@ namespace Clutchora.Desktop;
 /// window with a fresh save, its opening dialogs answered, then the player driving off (the
 /// accelerator and a little steering held) while frames are drawn uncapped; then the same scene's
 /// meshes in the bare Raylib loop, for the ratio of what the scene walk, culling and HUD cost.
+/// Each run also prints the processor time a frame took over all the process's threads (software
+/// GL draws on several): on a shared, loaded machine that figure moves far less than the rates.
 /// </summary>
 public static class SceneBench
 {
     public const int WarmupFrames = 120;
     public const int MeasuredFrames = 600;
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
 
     public static int Run(string scene, TextWriter output)
     {
@@ -45,9 +53,14 @@ public static class SceneBench
             game.Input.SetKey(Key.W, true);
             var times = new FrameTimes(MeasuredFrames);
             var watch = new Stopwatch();
+            var processor = TimeSpan.Zero;
             for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
             {
                 game.Input.SetKey(Key.D, i % 240 < 30);
+                if (i == WarmupFrames)
+                {
+                    processor = ProcessorTime();
+                }
                 watch.Restart();
                 game.Frame();
                 if (i >= WarmupFrames)
@@ -56,6 +69,7 @@ public static class SceneBench
                 }
             }
             game.Input.SetKey(Key.W, false);
+            var sceneProcessor = ProcessorTime() - processor;
             output.WriteLine(times.Summary($"scene {scene}"));
             output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {window.Renderer.DrawCalls} draw calls a frame"));
             var bareTimes = new FrameTimes(MeasuredFrames);
@@ -63,6 +77,10 @@ public static class SceneBench
             {
                 for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
                 {
+                    if (i == WarmupFrames)
+                    {
+                        processor = ProcessorTime();
+                    }
                     watch.Restart();
                     bare.DrawFrame();
                     if (i >= WarmupFrames)
@@ -72,7 +90,9 @@ public static class SceneBench
                     Rl.Raylib.WindowShouldClose();
                 }
             }
+            var bareProcessor = ProcessorTime() - processor;
             output.WriteLine(bareTimes.Summary($"scene {scene} bare"));
+            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {sceneProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms of processor time a frame, bare loop {bareProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms"));
             output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {times.MedianFps / bareTimes.MedianFps:0.00} of the bare loop"));
             return 0;
         }
