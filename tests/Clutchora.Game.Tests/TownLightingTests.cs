@@ -13,8 +13,12 @@ public class TownLightingTests
     }
 
     /// <summary>Whether any baked shadow triangle of the town covers the ground point (x, z).</summary>
-    private static bool Shaded(Town town, float x, float z)
+    private static bool Shaded(Town town, float x, float z) => Coverings(town, x, z, stopAtFirst: true) > 0;
+
+    /// <summary>How many baked shadow triangles of the town cover the ground point (x, z).</summary>
+    private static int Coverings(Town town, float x, float z, bool stopAtFirst)
     {
+        var count = 0;
         var holder = town.Root.Transform.Find("Ground Shadows")!;
         var p = new Vector2(x, z);
         for (var i = 0; i < holder.ChildCount; i++)
@@ -29,11 +33,35 @@ public class TownLightingTests
                 var c = Flat(Vector3.Transform(mesh.Vertices[mesh.Indices[t + 2]], world));
                 if (Inside(p, a, b, c))
                 {
-                    return true;
+                    count++;
+                    if (stopAtFirst)
+                    {
+                        return count;
+                    }
                 }
             }
         }
-        return false;
+        return count;
+    }
+
+    [Fact]
+    public void Where_the_shadows_of_neighbouring_buildings_overlap_the_ground_darkens_once()
+    {
+        using var host = Booted();
+        var town = TownBuilder.Build(TownMap.Parse("map\n.......\n-------\n.BBBB..\n.BBBB..\n.......\nend", "a block"), null);
+        var shaded = 0;
+        var from = town.Map.TileCenter(0, 1);
+        var to = town.Map.TileCenter(6, 5);
+        for (var x = MathF.Min(from.X, to.X) + 0.137f; x < MathF.Max(from.X, to.X); x += 0.71f)
+        {
+            for (var z = MathF.Min(from.Z, to.Z) + 0.291f; z < MathF.Max(from.Z, to.Z); z += 0.73f)
+            {
+                var coverings = Coverings(town, x, z, stopAtFirst: false);
+                Assert.True(coverings <= 1, $"the ground at ({x:0.00}, {z:0.00}) lies under {coverings} shadow triangles");
+                shaded += coverings;
+            }
+        }
+        Assert.True(shaded > 100, $"the block should throw a shadow, {shaded} points in shade");
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -92,8 +92,11 @@ public static class TownPreviewScene
         }
         if (town.SpawnPoint(7) is { } night)
         {
-            // The night drive: street lamps lit.
-            viewer.AddView(night.Position - night.Forward * 6.5f + new Vector3(0f, 2.6f, 0f), night.Position + night.Forward * 25f + new Vector3(0f, 1f, 0f), 0.008f, night: true);
+            // The night drive's street by day, then at night with the street lamps lit.
+            var eye = night.Position - night.Forward * 6.5f + new Vector3(0f, 2.6f, 0f);
+            var ahead = night.Position + night.Forward * 25f + new Vector3(0f, 1f, 0f);
+            viewer.AddView(eye, ahead, 0.006f);
+            viewer.AddView(eye, ahead, 0.008f, night: true);
         }
         Log.Info($"Town preview: {town.SceneryMeshCount} scenery meshes, {town.SceneryTriangles} triangles, {index} cars, {viewer.ViewCount} views.");
     }

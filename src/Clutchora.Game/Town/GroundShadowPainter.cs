@@ -6,7 +6,8 @@ namespace Clutchora.Game;
 /// <summary>
 /// Bakes the shadows the day's sun throws from the town's buildings, trees, lamps and signs onto
 /// the ground: each caster's footprint swept along the sun from its base to its top height, as one
-/// dark see-through polygon, merged per grid cell like the rest of the scenery. The shadows lie just
+/// dark see-through polygon; touching polygons are merged into one patch, so that where shadows
+/// overlap the ground darkens once. The shadows lie just
 /// above the kerbs, so they fall on roads and pavements alike.
 /// </summary>
 internal static class GroundShadowPainter
@@ -27,7 +28,7 @@ internal static class GroundShadowPainter
         var shift = new Vector2(sunDirection.X, sunDirection.Z) / -sunDirection.Y;
         var points = new Vector2[8];
         var hull = new Vector2[9];
-        var builder = new MeshBuilder();
+        var hulls = new List<Vector2[]>();
         foreach (var caster in casters)
         {
             if (caster.Top < MinimumTop)
@@ -45,10 +46,35 @@ internal static class GroundShadowPainter
             points[6] = caster.C + high;
             points[7] = caster.D + high;
             var count = ConvexHull(points, hull);
-            builder.Clear();
-            for (var i = 1; i + 1 < count; i++)
+            if (count >= 3)
             {
-                builder.AddTriangle(Ground(hull[0]), Ground(hull[i + 1]), Ground(hull[i]));
+                hulls.Add(hull[..count]);
+            }
+        }
+        // Overlapping shadows darken the ground once: each group of touching shadows is merged
+        // into one patch; a shadow that touches no other stays as it is.
+        var builder = new MeshBuilder();
+        var pieces = new List<(Vector2 A, Vector2 B, Vector2 C, Vector2 D)>();
+        foreach (var group in TouchingGroups(hulls))
+        {
+            builder.Clear();
+            if (group.Count == 1)
+            {
+                var only = group[0];
+                for (var i = 1; i + 1 < only.Length; i++)
+                {
+                    builder.AddTriangle(Ground(only[0]), Ground(only[i + 1]), Ground(only[i]));
+                }
+            }
+            else
+            {
+                pieces.Clear();
+                ConvexUnion.Trapezoids(group, pieces);
+                foreach (var (a, b, c, d) in pieces)
+                {
+                    builder.AddTriangle(Ground(a), Ground(c), Ground(b));
+                    builder.AddTriangle(Ground(a), Ground(d), Ground(c));
+                }
             }
             batch.Add(builder.ToMesh("Shadow"), Matrix4x4.Identity, Shade.Value);
         }
@@ -56,6 +82,58 @@ internal static class GroundShadowPainter
     }
 
     private static Vector3 Ground(Vector2 p) => new(p.X, Lift, p.Y);
+
+    /// <summary>The hulls in groups whose bounding boxes touch, directly or through others.</summary>
+    private static List<List<Vector2[]>> TouchingGroups(List<Vector2[]> hulls)
+    {
+        var boxes = new (Vector2 Min, Vector2 Max)[hulls.Count];
+        var parent = new int[hulls.Count];
+        for (var i = 0; i < hulls.Count; i++)
+        {
+            parent[i] = i;
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
+            foreach (var p in hulls[i])
+            {
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            boxes[i] = (min, max);
+        }
+        int Root(int i)
+        {
+            while (parent[i] != i)
+            {
+                parent[i] = parent[parent[i]];
+                i = parent[i];
+            }
+            return i;
+        }
+        for (var i = 0; i < hulls.Count; i++)
+        {
+            for (var j = i + 1; j < hulls.Count; j++)
+            {
+                if (boxes[i].Min.X <= boxes[j].Max.X && boxes[j].Min.X <= boxes[i].Max.X && boxes[i].Min.Y <= boxes[j].Max.Y && boxes[j].Min.Y <= boxes[i].Max.Y)
+                {
+                    parent[Root(i)] = Root(j);
+                }
+            }
+        }
+        var groups = new Dictionary<int, List<Vector2[]>>();
+        var order = new List<List<Vector2[]>>();
+        for (var i = 0; i < hulls.Count; i++)
+        {
+            var root = Root(i);
+            if (!groups.TryGetValue(root, out var group))
+            {
+                group = [];
+                groups[root] = group;
+                order.Add(group);
+            }
+            group.Add(hulls[i]);
+        }
+        return order;
+    }
 
     /// <summary>Andrew's monotone chain: the hull of <paramref name="points"/> into <paramref name="hull"/>, counter-clockwise; returns its size.</summary>
     internal static int ConvexHull(Vector2[] points, Vector2[] hull)
