@@ -35,12 +35,14 @@ public sealed class GraphicsSettingsRenderTests
         Assert.True(brighter < darker / 10, $"shadows should only darken, yet {brighter} pixels got brighter");
     }
 
-    [RenderFact]
-    public void Reduced_textures_change_the_frame()
+    [RenderTheory]
+    [InlineData(ProgressKeys.TextureSampler, 1)]
+    [InlineData(ProgressKeys.HalfResolution, Settings.On)]
+    public void A_reduced_quality_setting_changes_the_frame(string key, int reduced)
     {
-        var full = Lesson((ProgressKeys.TextureSampler, 0));
-        var reduced = Lesson((ProgressKeys.TextureSampler, 1));
-        Assert.True(Differing(full, reduced) > 1000, "halved textures should change the textured surfaces");
+        var full = Lesson();
+        var lower = Lesson((key, reduced));
+        Assert.True(Differing(full, lower) > 1000, $"\"{key}\" {reduced} should change the drawn frame");
     }
 
     [RenderFact]

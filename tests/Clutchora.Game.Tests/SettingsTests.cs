@@ -30,7 +30,7 @@ public sealed class SettingsTests
         using var rig = Menu();
         rig.Host.Click("SettingsButton");
         Assert.NotNull(rig.Host.Find(SettingsPanel.PanelName));
-        foreach (var name in new[] { "AntiAliasingToggle", "ShowFPSToggle", "VSyncToggle" })
+        foreach (var name in new[] { "AntiAliasingToggle", "ShowFPSToggle", "VSyncToggle", "HalfResolutionToggle" })
         {
             Assert.False(rig.Host.Find(name)!.GetComponent<Toggle>()!.IsOn);
         }
@@ -69,6 +69,7 @@ public sealed class SettingsTests
     [InlineData("AntiAliasing", "AntiAliasingToggle", 2, 0)]
     [InlineData("TextureSampler", "TextureQualityToggle", 1, 0)]
     [InlineData("vSync", "VSyncToggle", 3, 0)]
+    [InlineData("HalfResolution", "HalfResolutionToggle", 3, 0)]
     public void A_switch_stores_its_value_on_each_press(string key, string toggle, int first, int second)
     {
         using var rig = Menu();
@@ -116,6 +117,17 @@ public sealed class SettingsTests
         using var rig = Menu(p => p.SetInt(ProgressKeys.Shadows, stored));
         rig.Host.Frame();
         Assert.Equal(shown, RenderSettings.Current.Shadows);
+    }
+
+    [Theory]
+    [InlineData(3, 0.5f)]
+    [InlineData(0, 1f)]
+    [InlineData(7, 1f)]
+    public void Half_resolution_gives_the_display_its_render_scale(int stored, float scale)
+    {
+        using var rig = Menu(p => p.SetInt(ProgressKeys.HalfResolution, stored));
+        rig.Host.Frame();
+        Assert.Equal(scale, PlatformServices.Display.RenderScale);
     }
 
     [Theory]

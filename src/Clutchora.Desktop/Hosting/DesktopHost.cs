@@ -10,9 +10,14 @@ namespace Clutchora.Desktop;
 /// (<see cref="RaylibAudio"/>); without one the runtime stays silent. F11 toggles fullscreen, F12
 /// writes a screenshot to the data folder; closing the window, or the game quitting, calls
 /// <see cref="DesktopOptions.OnClose"/> and shuts down cleanly. Only one host can be open at a time.
+/// Given the game's display settings it follows their frame-rate target, vertical sync, texture
+/// quality and render scale; below full scale the scene is drawn into a smaller target and scaled
+/// up under the sharp HUD.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
+    private const float MinRenderScale = 0.25f;
+
     private readonly DesktopOptions _options;
     private readonly Action _render;
     private string? _capturePath;
@@ -22,6 +27,8 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool _closed;
     private int _targetFps;
     private bool _vsync;
+    private float _renderScale = 1f;
+    private Rl.RenderTexture2D _target;
 
     private DesktopHost(Runtime runtime, DesktopOptions options)
     {
@@ -205,6 +212,10 @@ public sealed unsafe class DesktopHost : IDisposable
         _closed = true;
         Renderer.Dispose();
         Ui.Dispose();
+        if (_target.Id != 0)
+        {
+            Rl.Raylib.UnloadRenderTexture(_target);
+        }
         if (Audio is not null)
         {
             if (Runtime.Audio.Backend == Audio)
@@ -264,7 +275,11 @@ public sealed unsafe class DesktopHost : IDisposable
             }
         }
         Renderer.TextureMipLimit = display.MipmapLimit;
+        _renderScale = float.IsFinite(display.RenderScale) ? Math.Clamp(display.RenderScale, MinRenderScale, 1f) : 1f;
     }
+
+    /// <summary>The share of the window's size the scene is drawn at now (1 is full size).</summary>
+    public float RenderScale => _renderScale;
 
     /// <summary>The frame-rate cap the window runs at now; 0 is uncapped.</summary>
     public int TargetFps => _targetFps;
@@ -290,7 +305,14 @@ public sealed unsafe class DesktopHost : IDisposable
         var width = Rl.Raylib.GetScreenWidth();
         var height = Rl.Raylib.GetScreenHeight();
         Rl.Raylib.BeginDrawing();
-        Renderer.Render(Runtime, width, height);
+        if (_renderScale < 1f)
+        {
+            RenderScaled(width, height);
+        }
+        else
+        {
+            Renderer.Render(Runtime, width, height);
+        }
         Ui.Render(Runtime);
         if (_capturePath is not null || _captureToMemory)
         {
@@ -299,6 +321,31 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         Rl.Raylib.EndDrawing();
         FramesRendered++;
+    }
+
+    /// <summary>Draws the scene into a smaller target and scales it up over the whole window.</summary>
+    private void RenderScaled(int width, int height)
+    {
+        var w = Math.Max(1, (int)(width * _renderScale));
+        var h = Math.Max(1, (int)(height * _renderScale));
+        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            if (_target.Id != 0)
+            {
+                Rl.Raylib.UnloadRenderTexture(_target);
+            }
+            _target = Rl.Raylib.LoadRenderTexture(w, h);
+            Rl.Raylib.SetTextureFilter(_target.Texture, Rl.TextureFilter.Bilinear);
+        }
+        Rl.Raylib.BeginTextureMode(_target);
+        Renderer.Render(Runtime, w, h);
+        Rl.Raylib.EndTextureMode();
+        // The target's alpha is whatever blending left there; the scene goes over the window opaque.
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
+        Rl.Raylib.DrawTexturePro(_target.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Rl.Color.White);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
     }
 
     private void Capture(int width, int height)

@@ -28,7 +28,7 @@ public sealed class DesktopOptions
 
     /// <summary>
     /// The game's display settings, which the open window follows every frame: the frame-rate
-    /// target, vertical sync and the texture mip limit. Null keeps the options' own cap and sync
+    /// target, vertical sync, the texture mip limit and the render scale. Null keeps the options' own cap and sync
     /// (benchmarks and tests).
     /// </summary>
     public Func<Clutchora.Game.IDisplay>? Display { get; set; }

@@ -2,7 +2,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The screen as the settings see it: its native size and refresh rate, the render resolution,
-/// the frame-rate target, vertical sync, multi-sample anti-aliasing and the texture mip limit.
+/// the frame-rate target, vertical sync, multi-sample anti-aliasing, the texture mip limit and the
+/// scale the scene is drawn at.
 /// </summary>
 public interface IDisplay
 {
@@ -26,6 +27,9 @@ public interface IDisplay
 
     /// <summary>Mip levels dropped from every texture; 0 is full resolution.</summary>
     int MipmapLimit { get; set; }
+
+    /// <summary>The share of the window's width and height the scene is drawn at before it is scaled up (0.25..1); the HUD stays sharp.</summary>
+    float RenderScale { get; set; }
 
     void SetResolution(int width, int height, bool fullScreen);
 }

@@ -37,6 +37,8 @@ public sealed class LocalDisplay : IDisplay
 
     public int MipmapLimit { get; set; }
 
+    public float RenderScale { get; set; } = 1f;
+
     public void SetResolution(int width, int height, bool fullScreen)
     {
         _resolution = new ScreenSize(Math.Max(1, width), Math.Max(1, height));

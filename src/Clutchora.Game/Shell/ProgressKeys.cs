@@ -137,6 +137,7 @@ public static class ProgressKeys
     public const string AntiAliasing = "AntiAliasing";
     public const string TextureSampler = "TextureSampler";
     public const string Shadows = "Shadows";
+    public const string HalfResolution = "HalfResolution";
     public const string ScreenResolutionWidth = "screenresolutionWid";
     public const string ScreenResolutionHeight = "screenresolutionHi";
 
@@ -174,7 +175,7 @@ public static class ProgressKeys
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
             ControlsType, ControlType, PlayerControlType, ShowGearSelection,
             Shaft, ColorGrading, ShowFPS, Bloom, VSync, ScreenResolutionWidth, ScreenResolutionHeight,
-            GearType, AntiAliasing, TextureSampler, Shadows, "ColorCustomizationTutorial", LevelComplate,
+            GearType, AntiAliasing, TextureSampler, Shadows, HalfResolution, "ColorCustomizationTutorial", LevelComplate,
             TermsShown, UserConsent, Adnumber, RemoveAds,
             SpeedUnit, OnScreenControls, GearboxMode,
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,

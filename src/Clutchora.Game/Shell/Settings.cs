@@ -10,7 +10,8 @@ namespace Clutchora.Game;
 /// default) shows or hides the scene's sun shadows and the cars' shadows; vertical sync,
 /// anti-aliasing ("AntiAliasing" 0..3 for 0, 2, 4, 8 samples; the switch stores 2 or 0, and the
 /// window takes it when it next opens) and the texture mip limit ("TextureSampler", the
-/// full-size-textures switch stores 0 or 1) go to the display.
+/// full-size-textures switch stores 0 or 1) and the half-resolution switch ("HalfResolution", 3 or
+/// 0: the scene drawn at half the window's size and scaled up) go to the display.
 /// </summary>
 public sealed class Settings : Behaviour
 {
@@ -18,7 +19,10 @@ public sealed class Settings : Behaviour
     public const int Off = 0;
 
     /// <summary>The settings applied at start, in order.</summary>
-    public static readonly string[] StartOrder = ["AntiAliasing", "TextureSampler", "Shadows", "ShowFPS", "vSync"];
+    public static readonly string[] StartOrder = ["Resolution", "AntiAliasing", "TextureSampler", "Shadows", "ShowFPS", "vSync"];
+
+    /// <summary>The render scale of the half-resolution switch.</summary>
+    public const float HalfScale = 0.5f;
 
     /// <summary>The anti-aliasing level the switch stores when on (4 samples).</summary>
     public const int AntiAliasingOn = 2;
@@ -30,6 +34,7 @@ public sealed class Settings : Behaviour
     public Toggle? TextureQuality;
     public Toggle? ShowFPS;
     public Toggle? vSync;
+    public Toggle? HalfResolution;
 
     protected override void Start()
     {
@@ -38,6 +43,7 @@ public sealed class Settings : Behaviour
         TextureQuality?.SetIsOnWithoutNotify(ProgressStore.GetInt(ProgressKeys.TextureSampler) <= 0);
         Show(ShowFPS, ProgressKeys.ShowFPS);
         Show(vSync, ProgressKeys.VSync);
+        Show(HalfResolution, ProgressKeys.HalfResolution);
         ApplyStored();
     }
 
@@ -50,6 +56,8 @@ public sealed class Settings : Behaviour
     public void Set_ShowFPS() => StartCoroutine(Store(ShowFPS, ProgressKeys.ShowFPS, "ShowFPS"));
 
     public void Set_vSync() => StartCoroutine(Store(vSync, ProgressKeys.VSync, "vSync"));
+
+    public void Set_HalfResolution() => StartCoroutine(Store(HalfResolution, ProgressKeys.HalfResolution, "Resolution"));
 
     /// <summary>Applies one setting by name from the store.</summary>
     public void UpdateSettings(string name) => Apply(name, SettingsLoader.SceneCamera(Runtime));
@@ -100,6 +108,9 @@ public sealed class Settings : Behaviour
                 {
                     display.VSyncCount = 1;
                 }
+                break;
+            case "Resolution":
+                display.RenderScale = ProgressStore.GetInt(ProgressKeys.HalfResolution) == On ? HalfScale : 1f;
                 break;
             case "Shadows":
                 RenderSettings.Current.Shadows = ShadowsOn();
