@@ -6,23 +6,29 @@ namespace Clutchora.Desktop;
 /// <summary>Runs the game in a window: until it is closed, or for a number of frames and a screenshot.</summary>
 public static class WindowedRun
 {
+    /// <summary>
+    /// The window the launch asks for, with the stored graphics settings the window must have from
+    /// the start (smooth edges, vertical sync) and the game's display settings to follow after.
+    /// </summary>
+    public static DesktopOptions WindowFor(GameHost host, LaunchOptions options) => new()
+    {
+        Width = options.WindowWidth,
+        Height = options.WindowHeight,
+        ScreenshotPath = options.Screenshot,
+        Frames = options.Frames,
+        DataDirectory = options.DataDir,
+        OnClose = () => host.Prefs.Flush(),
+        Multisample = host.Prefs.GetInt(ProgressKeys.AntiAliasing) > 0,
+        VSync = host.Prefs.GetInt(ProgressKeys.VSync) == Settings.On,
+        StopRequested = () => host.StopRequested,
+        Display = () => PlatformServices.Display,
+    };
+
     public static int Run(LaunchOptions options)
     {
         using var host = new GameHost(GameSetup.HostOptions(options.DataDir, options.Seed, Console.Error, developerKeys: options.Dev));
         using var signals = new StopSignals(host.RequestStop);
-        var desktop = new DesktopOptions
-        {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            ScreenshotPath = options.Screenshot,
-            Frames = options.Frames,
-            DataDirectory = options.DataDir,
-            OnClose = () => host.Prefs.Flush(),
-            Multisample = host.Prefs.GetInt(ProgressKeys.AntiAliasing) > 0,
-            VSync = host.Prefs.GetInt(ProgressKeys.VSync) == Settings.On,
-            StopRequested = () => host.StopRequested,
-            Display = () => PlatformServices.Display,
-        };
+        var desktop = WindowFor(host, options);
         var scene = options.Scene ?? host.Runtime.Scenes.GetSceneName(0);
         if (options.Script is null)
         {
