@@ -46,7 +46,9 @@ public sealed class GraphicsSettingsRenderTests
     }
 
     [RenderFact]
-    public void The_frame_rate_target_and_vertical_sync_reach_the_window()
+    public void The_frame_rate_target_and_vertical_sync_reach_the_window() => WindowThread.Run(CheckFrameRateAndVSync);
+
+    private static void CheckFrameRateAndVSync()
     {
         var dataDir = Directory.CreateTempSubdirectory("clutchora-window-").FullName;
         try
@@ -76,7 +78,9 @@ public sealed class GraphicsSettingsRenderTests
     }
 
     [RenderFact]
-    public void At_night_a_street_lamp_lights_a_pool_on_the_ground_under_it()
+    public void At_night_a_street_lamp_lights_a_pool_on_the_ground_under_it() => WindowThread.Run(CheckLampPool);
+
+    private static void CheckLampPool()
     {
         using var runtime = new Runtime();
         runtime.Logger.Output = null;
@@ -112,7 +116,9 @@ public sealed class GraphicsSettingsRenderTests
     }
 
     /// <summary>The lesson's street, its dialog open, after a moment, with <paramref name="prefs"/> stored.</summary>
-    private static ScreenPixels Lesson(params (string Key, int Value)[] prefs)
+    private static ScreenPixels Lesson(params (string Key, int Value)[] prefs) => WindowThread.Run(() => LessonHere(prefs));
+
+    private static ScreenPixels LessonHere((string Key, int Value)[] prefs)
     {
         var dataDir = Directory.CreateTempSubdirectory("clutchora-look-").FullName;
         try
