@@ -31,7 +31,10 @@ public static class GameSetup
         // Progress is written at every scene change, so a level's reward survives the game being killed.
         runtime.Scenes.SceneUnloading += _ => runtime.Prefs.Flush();
         KeyBindings.Current = new KeyBindings(host.Options.DataDir is null ? null : Path.Combine(host.Options.DataDir, KeyBindings.FileName));
+        // Every scene starts a new level run; a mode's manager may begin it again when its level starts.
+        runtime.Scenes.SceneLoaded += _ => LevelOutcome.Begin();
         RegisterProbes(runtime.Probes);
+        PlaceCommand.Register(host);
     }
 
     private static void RegisterProbes(ProbeRegistry probes)
@@ -54,5 +57,11 @@ public static class GameSetup
         probes.Register("bike.gear", () => BikeModeManager.ins?.bikeScript?.CurrentGear ?? 0);
         probes.Register("bike.kinematic", () => BikeModeManager.ins?.bike?.GetComponent<Rigidbody>()?.IsKinematic ?? false);
         TrafficProbes.Register(probes);
+        probes.Register("finish", () => completionPoint.correct_location);
+        probes.Register("checkpoint", () => LevelChain.Active(Runtime.Current)?.ActivePoint?.Name ?? "");
+        probes.Register("car.brakelights", () => CarController.Current?.GetComponent<CarLightsReferences>()?.BrakeLit ?? false);
+        probes.Register("car.x", () => CarController.Current?.Transform.Position.X ?? 0f);
+        probes.Register("car.z", () => CarController.Current?.Transform.Position.Z ?? 0f);
+        probes.Register("car.heading", () => CarController.Current is { } car ? Anchors.YawOf(car.Transform.Forward) : 0f);
     }
 }

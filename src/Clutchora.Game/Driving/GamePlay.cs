@@ -219,11 +219,9 @@ public sealed class GamePlay : Behaviour
             offer.Offer(2, "Watch Video Ad To Gain Extra 2 Lives");
             ProgressStore.SetInt(ProgressKeys.ExtraLives, 1);
         }
-        if (lifeCounter == 0)
+        if (lifeCounter == 0 && LevelOutcome.Fail(Runtime, "Crashed"))
         {
-            ProgressStore.SetString(ProgressKeys.GameOver, "Crashed");
             AnalyticsWrapper.ins?.LogEvent("Mode_1_Level_" + ProgressStore.GetInt(ProgressKeys.LevelID) + "_Fail");
-            CallGameOver();
         }
     }
 

@@ -44,8 +44,7 @@ public sealed partial class UIManager
         if (turnTimer == 0f)
         {
             CancelInvoke(nameof(WaitForTurn));
-            ProgressStore.SetString(ProgressKeys.GameOver, "Violation2");
-            Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.BuildIndex + 1);
+            LevelOutcome.Fail(Runtime, "Violation2");
         }
     }
 

@@ -10,7 +10,9 @@ namespace Clutchora.Game;
 /// in the body colour; tyres carry hubs and spokes, so they are seen to turn; a soft shadow lies
 /// under the vehicle. Other parts are shared unit meshes scaled to the part. Meshes are shared per
 /// size and materials per colour. The indicator lamps ("IndicatorLights": child 0 left, child 1
-/// right) stay off until an indicator blinks.
+/// right) stay off until an indicator blinks. A car also gets the rear lamps of
+/// <see cref="CarLightsReferences"/>: a glowing brake lamp over each brake light and two white reverse
+/// lamps ("ReverseLights"), all off until lit.
 /// </summary>
 public static class VehicleLook
 {
@@ -22,6 +24,8 @@ public static class VehicleLook
     private static readonly Color Trim = new(0.09f, 0.09f, 0.1f);
     private static readonly Color HubColour = new(0.72f, 0.74f, 0.78f);
     private static readonly Color SpokeColour = new(0.32f, 0.33f, 0.36f);
+    private static readonly Color BrakeGlow = new(1f, 0.08f, 0.05f);
+    private static readonly Color ReverseGlow = new(1f, 1f, 0.95f);
     private static readonly Lazy<Mesh> UnitBox = new(() => MeshBuilder.Box(Vector3.One));
     private static readonly Lazy<Mesh> UnitTyre = new(() => MeshBuilder.Cylinder(0.5f, 1f, 14));
     private static readonly Lazy<Mesh> UnitHub = new(() => MeshBuilder.Cylinder(0.5f, 1f, 10));
@@ -63,6 +67,7 @@ public static class VehicleLook
         }
         AddIndicators(vehicle);
         AddShadow(vehicle);
+        AddRearLamps(vehicle);
     }
 
     public static Material MaterialFor(Color colour, bool emissive)
@@ -183,6 +188,49 @@ public static class VehicleLook
         var shadow = Child(vehicle, ShadowName, new Vector3(0f, 0.03f, 0f), new Vector3(body.Size.X * 1.5f, 1f, body.Size.Z * 1.3f));
         Draw(shadow, UnitShadow.Value, ShadowMaterial.Value);
         shadow.AddComponent<ShadowSwitch>();
+    }
+
+    private static void AddRearLamps(GameObject vehicle)
+    {
+        var brakes = vehicle.Transform.Find("BrakeLights");
+        if (brakes is null || brakes.ChildCount < 2)
+        {
+            return;
+        }
+        var brakeLamps = new GameObject[2];
+        var reverseLamps = new GameObject[2];
+        var reverse = new GameObject(vehicle.Runtime, "ReverseLights");
+        reverse.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
+        reverse.Transform.LocalPosition = brakes.LocalPosition;
+        for (var side = 0; side < 2; side++)
+        {
+            var light = brakes.GetChild(side);
+            brakeLamps[side] = Lamp(light.GameObject, "Glow", Vector3.Zero, new Vector3(0.34f, 0.15f, 0.07f), BrakeGlow);
+            var x = light.LocalPosition.X;
+            reverseLamps[side] = Lamp(reverse, side == 0 ? "Left" : "Right", new Vector3(x - MathF.Sign(x) * 0.3f, 0f, 0f), new Vector3(0.18f, 0.1f, 0.06f), ReverseGlow);
+        }
+        vehicle.AddComponent<CarLightsReferences>(c =>
+        {
+            c.BrakeLights = brakeLamps;
+            c.ReverseLights = reverseLamps;
+        });
+        vehicle.AddComponent<BrakeLightsState>(b => b.bLights = brakeLamps);
+    }
+
+    private static GameObject Lamp(GameObject parent, string name, Vector3 position, Vector3 size, Color colour)
+    {
+        var lamp = new GameObject(parent.Runtime, name);
+        lamp.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        lamp.Transform.LocalPosition = position;
+        lamp.Transform.LocalScale = size;
+        lamp.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = UnitBox.Value;
+            r.Material = MaterialFor(colour, true);
+            r.CastShadows = false;
+        });
+        lamp.SetActive(false);
+        return lamp;
     }
 
     private static void AddIndicators(GameObject vehicle)

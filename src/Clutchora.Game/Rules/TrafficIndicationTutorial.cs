@@ -18,6 +18,9 @@ public sealed class TrafficIndicationTutorial : Behaviour
     public GameObject? lightButton;
     public GameObject[] notices = [];
 
+    /// <summary>The speed-limit lesson is judging the car's speed; cleared by the level manager's speed-limit reset.</summary>
+    public bool isSpeedLimit;
+
     protected override void Awake() => ins = this;
 
     /// <summary>Pauses the game and shows the headlight hint with the light button drawn above the overlay.</summary>

@@ -58,9 +58,11 @@ public static class DrivingSceneBuilder
         });
         var hud = manager.AddComponent<UIManager>();
         var offer = manager.AddComponent<Rewarded_Video>();
-        manager.AddComponent<NewModeManager>();
+        var school = manager.AddComponent<NewModeManager>();
         manager.AddComponent<TutorialManager>();
         manager.AddComponent<CarMeterCanvasControl>();
+        manager.AddComponent<BrakeLightsStatus>();
+        manager.AddComponent<ReverseLightsStatus>();
         DrivingHud.Build(hud, gamePlay, offer);
         // The first lesson teaches the manual gearbox; the choice is offered from the second on.
         if (GameModes.Current != GameMode.DrivingSchool || ProgressStore.GetInt(ProgressKeys.LevelID) >= 2)
@@ -79,6 +81,28 @@ public static class DrivingSceneBuilder
                 r.fade = fade;
             });
         }
+        manager.AddComponent<IndicatorLightReferences>(i => i.indicators = hud.indicatorSound is { } tick ? [tick] : []);
+        SignHud.Build(school);
+        WireSchool(school, hud);
         return gamePlay;
+    }
+
+    /// <summary>Hands the driving HUD's controls and gear buttons to the driving-school manager, with a coaching arrow on gears 2 to 5.</summary>
+    private static void WireSchool(NewModeManager school, UIManager hud)
+    {
+        if (hud.canvasButtons is { } canvas)
+        {
+            var children = canvas.Transform.Children;
+            school.controls = [.. children.Skip(1).Take(4).Select(c => c.GameObject)];
+            school.vehicleControls = [.. children.Where(c => c.GameObject.Name is "Pedals" or "Steering").Select(c => c.GameObject)];
+        }
+        school.steeringWheel = hud.GetComponent<GamePlay>()?.SterringControls;
+        school.pauseBtn = hud.GameObject.Runtime.FindIncludingInactive("Pause");
+        school.gears = hud.gears;
+        school.gearsArrows = [.. hud.gears.Skip(1).Take(4).Select(gear =>
+        {
+            Ui.Into(gear, UiStyle.Default).Image("ShiftArrow", UiRect.Top(0, 30, 30, 30), HudPalette.Accent).Get(out GameObject arrow).Hidden();
+            return arrow;
+        })];
     }
 }

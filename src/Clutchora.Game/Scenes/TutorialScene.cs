@@ -4,13 +4,18 @@ using Clutchora.Vehicles;
 namespace Clutchora.Game;
 
 /// <summary>
-/// The driving school: the first town with a spawn point per level, the 20 cars and the bike, the
-/// driving HUD and the level controller. The level is "LevelID" (1..10) and the car "CarID".
+/// The driving school: the first town, the ten levels of content/levels/school.json built in it (each
+/// level's spawn and its checkpoint chain ending at its finish), the 20 cars and the bike, the driving HUD
+/// with the sign HUD, and the level controller. The level is "LevelID" (1..10) and the car "CarID".
 /// </summary>
 public static class TutorialScene
 {
     public const string Name = UIManager.TutorialScene;
     public const int LevelCount = 10;
+    public const string LevelFileName = "school.json";
+
+    /// <summary>The level ids the school must have: 1 to 10.</summary>
+    public static IReadOnlyList<int> LevelIds { get; } = [.. Enumerable.Range(1, LevelCount)];
 
     public static void Build(Scene scene)
     {
@@ -21,9 +26,30 @@ public static class TutorialScene
             ProgressStore.SetInt(ProgressKeys.LevelID, 1);
         }
         var town = TownBuilder.Build(TownFiles.LoadSchoolTown(), null);
-        var spawns = SpawnPoints(town);
+        var standIns = SpawnPoints(town);
+        var file = LevelFileLoader.Load(LevelFileName, LevelIds);
+        var levels = LevelBuilder.Build(scene.Runtime, town, file);
+        var spawns = new List<Transform>();
+        var roots = new List<GameObject>();
+        foreach (var id in LevelIds)
+        {
+            var index = file.Levels.ToList().FindIndex(l => l.Id == id);
+            roots.Add(levels.roots[index]);
+            var pose = LevelBuilder.Spawn(town, file.Levels[index]);
+            var standIn = standIns[id - 1];
+            if (pose is null)
+            {
+                Log.Warn($"Driving school: level {id}'s spawn is not in this town; it starts at {standIn.GameObject.Name}.");
+            }
+            var point = new GameObject(scene.Runtime, "LevelSpawn_" + id);
+            point.Transform.SetParent(levels.Transform, worldPositionStays: false);
+            point.Transform.Position = pose?.Position ?? standIn.Position;
+            point.Transform.Rotation = pose?.Rotation ?? standIn.Rotation;
+            spawns.Add(point.Transform);
+        }
         var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town);
         TownTraffic.Add(town);
+        gamePlay.GetComponent<NewModeManager>()!.Levels = [.. roots];
         var bike = CarFactory.BuildBike();
         bike.Tag = "car";
         VehicleLook.Dress(bike);

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// The registry from a level file's checkpoint kind to the component that judges it and the builder
+/// that makes its object. A new kind is one component class and one row here. Kinds:
+/// <list type="table">
+/// <item><term>stop</term><description><see cref="Level2MidStopPoint"/> at a junction approach; <c>civiliansSeconds</c> hides the controls that long after the stop.</description></item>
+/// <item><term>signal</term><description><see cref="Level3StopPoints"/> at a traffic-light approach; holds that approach's light head.</description></item>
+/// <item><term>yield</term><description><see cref="Level4YieldPoint"/> at a junction approach; <c>civiliansSeconds</c>.</description></item>
+/// <item><term>turn</term><description>one <see cref="Level8TurnPoint"/> per exit of a junction: <c>correct</c> (a side) and <c>wrong</c> (sides).</description></item>
+/// <item><term>pickup</term><description><see cref="CompleteTriggerPoint"/>, not final, at any anchor.</description></item>
+/// <item><term>finish</term><description>the final <see cref="CompleteTriggerPoint"/> with the finish zone <see cref="completionPoint"/>, named "Finish", tagged "finish", seen from the start.</description></item>
+/// <item><term>openStop</term>, <term>openYield</term>, <term>openSignal</term><description><see cref="StopPointOpenWorld"/>, <see cref="YieldPointOpenWorld"/>, <see cref="TrafficSignalStop"/>.</description></item>
+/// <item><term>turnTriggers</term><description><see cref="ActivateTurnTriggers"/> at an approach with one <see cref="RightOrWrongTurn"/> per exit (<c>correct</c>, <c>wrong</c>).</description></item>
+/// <item><term>marker</term><description><see cref="ActivateNexPoint"/>.</description></item>
+/// </list>
+/// Every kind takes <c>width</c> and <c>length</c> (metres) to size its zone instead of the anchor's,
+/// and <c>ahead</c> (metres) to stand that far along the anchor's heading.
+/// </summary>
+public static class CheckpointKinds
+{
+    public const string FinishName = "Finish";
+
+    private static readonly Dictionary<string, ParamType> None = [];
+    private static readonly Dictionary<string, ParamType> Civilians = new() { ["civiliansSeconds"] = ParamType.Number };
+    private static readonly Dictionary<string, ParamType> Exits = new() { ["correct"] = ParamType.Text, ["wrong"] = ParamType.Texts };
+
+    private static readonly Dictionary<string, CheckpointKind> Table = new(StringComparer.Ordinal)
+    {
+        ["stop"] = new("stop", nameof(Level2MidStopPoint), Civilians, c => Rule<Level2MidStopPoint>(c, (p, s) => (p.isCiviliansPassing, p.time_) = (s > 0, s))) { NeedsAnchor = true },
+        ["signal"] = new("signal", nameof(Level3StopPoints), None, Signal<Level3StopPoints>) { NeedsAnchor = true },
+        ["yield"] = new("yield", nameof(Level4YieldPoint), Civilians, c => Rule<Level4YieldPoint>(c, (p, s) => (p.isCiviliansPassing, p.time_) = (s > 0, s))) { NeedsAnchor = true },
+        ["turn"] = new("turn", nameof(Level8TurnPoint), Exits, Turn) { NeedsAnchor = true },
+        ["pickup"] = new("pickup", nameof(CompleteTriggerPoint), None, PickUp),
+        ["finish"] = new("finish", nameof(completionPoint), None, Finish) { VisibleAhead = true, Finishes = true },
+        ["openStop"] = new("openStop", nameof(StopPointOpenWorld), Civilians, c => Rule<StopPointOpenWorld>(c, (p, s) => (p.isCiviliansPassing, p.time_) = (s > 0, s))) { NeedsAnchor = true },
+        ["openYield"] = new("openYield", nameof(YieldPointOpenWorld), Civilians, c => Rule<YieldPointOpenWorld>(c, (p, s) => (p.isCiviliansPassing, p.time_) = (s > 0, s))) { NeedsAnchor = true },
+        ["openSignal"] = new("openSignal", nameof(TrafficSignalStop), None, Signal<TrafficSignalStop>) { NeedsAnchor = true },
+        ["turnTriggers"] = new("turnTriggers", nameof(ActivateTurnTriggers), Exits, TurnTriggers) { NeedsAnchor = true },
+        ["marker"] = new("marker", nameof(ActivateNexPoint), None, Marker),
+    };
+
+    /// <summary>Parameters every kind takes.</summary>
+    public static IReadOnlyDictionary<string, ParamType> Common { get; } = new Dictionary<string, ParamType>
+    {
+        ["width"] = ParamType.Number,
+        ["length"] = ParamType.Number,
+        ["ahead"] = ParamType.Number,
+    };
+
+    public static IEnumerable<string> Names => Table.Keys;
+
+    public static CheckpointKind? Get(string name) => Table.GetValueOrDefault(name);
+
+    /// <summary>Adds or replaces a kind (a mode's own checkpoint).</summary>
+    public static void Register(CheckpointKind kind) => Table[kind.Name] = kind;
+
+    private static GameObject Rule<T>(CheckpointContext c, Action<T, float> civilians)
+        where T : Behaviour, new()
+    {
+        var zone = c.Zone(c.Name);
+        CheckpointLooks.Band(zone, c.Pose.Size, CheckpointLooks.RuleAmber);
+        var point = zone.AddComponent<T>();
+        civilians(point, c.Data.Float("civiliansSeconds", 0f));
+        return zone;
+    }
+
+    private static GameObject? Signal<T>(CheckpointContext c)
+        where T : Behaviour, new()
+    {
+        var approach = c.Approach;
+        if (approach?.Light is not { } head)
+        {
+            return c.Fail("anchor", $"\"{c.Data.Anchor}\" is not an approach with traffic lights");
+        }
+        var zone = c.Zone(c.Name);
+        CheckpointLooks.Band(zone, c.Pose.Size, CheckpointLooks.RuleAmber);
+        switch (zone.AddComponent<T>())
+        {
+            case Level3StopPoints school:
+                school.trafficLight = head;
+                break;
+            case TrafficSignalStop open:
+                open.trafficLight = head;
+                break;
+        }
+        return zone;
+    }
+
+    private static GameObject? Turn(CheckpointContext c) => Exits3(c, (exit, correct, _) => exit.AddComponent<Level8TurnPoint>(t => t.isTurningSuccessful = correct), null);
+
+    private static GameObject? TurnTriggers(CheckpointContext c)
+    {
+        var entry = c.Zone(c.Name);
+        CheckpointLooks.Band(entry, c.Pose.Size, CheckpointLooks.RuleAmber);
+        var triggers = entry.AddComponent<ActivateTurnTriggers>();
+        var set = Exits3(c, (exit, correct, all) => exit.AddComponent<RightOrWrongTurn>(t =>
+        {
+            t.isTurnSuccessful = correct;
+            t.turnColliders = all;
+        }), entry.Transform);
+        if (set is null)
+        {
+            entry.Transform.SetParent(null);
+            entry.Runtime.DestroyImmediate(entry);
+            return null;
+        }
+        triggers.turnColliders = [set];
+        return entry;
+    }
+
+    /// <summary>A turn set: an object at the junction with one exit zone per listed side; the correct exit is where the player is placed.</summary>
+    private static GameObject? Exits3(CheckpointContext c, Action<GameObject, bool, List<GameObject>> judge, Transform? parent)
+    {
+        var junction = c.Junction;
+        if (junction is null)
+        {
+            return c.Fail("anchor", $"\"{c.Data.Anchor}\" is not a junction");
+        }
+        var correct = c.Data.Text("correct");
+        if (correct is null || !Anchors.TryParseSide(correct, out var correctSide))
+        {
+            return c.Fail("params.correct", $"\"{correct}\" is not a side (north, east, south, west)");
+        }
+        var sides = new List<(Direction Side, bool Correct)> { (correctSide, true) };
+        foreach (var wrong in c.Data.Texts("wrong"))
+        {
+            if (!Anchors.TryParseSide(wrong, out var side) || side == correctSide)
+            {
+                return c.Fail("params.wrong", $"\"{wrong}\" is not another side");
+            }
+            sides.Add((side, false));
+        }
+        var set = new GameObject(junction.GameObject.Runtime, parent is null ? c.Name : c.Name + "_Exits");
+        set.Transform.SetParent(parent ?? c.Parent, worldPositionStays: false);
+        set.Transform.Position = junction.Center;
+        var exits = new List<GameObject>();
+        Transform? placeAt = null;
+        foreach (var (side, isCorrect) in sides)
+        {
+            if (Anchors.Find(c.Town, Anchors.Arm(junction, exit: true, side)) is not { } pose)
+            {
+                set.Transform.SetParent(null);
+                set.Runtime.DestroyImmediate(set);
+                return c.Fail("params", $"{junction.Name} has no road leaving {side.Name()}");
+            }
+            var exit = c.Zone((isCorrect ? "Exit_" : "WrongExit_") + side.Name(), pose, set.Transform);
+            CheckpointLooks.Band(exit, pose.Size, isCorrect ? CheckpointLooks.FinishGreen : CheckpointLooks.RuleAmber);
+            exits.Add(exit);
+            placeAt ??= exit.Transform;
+        }
+        for (var i = 0; i < exits.Count; i++)
+        {
+            judge(exits[i], sides[i].Correct, exits);
+        }
+        if (parent is null)
+        {
+            set.AddComponent<LevelLink>(l => l.placeAt = placeAt);
+        }
+        return set;
+    }
+
+    private static GameObject PickUp(CheckpointContext c)
+    {
+        var zone = c.Zone(c.Name);
+        CheckpointLooks.Column(zone, 1.6f, 8f, CheckpointLooks.PickUpBlue, 0.4f);
+        CheckpointLooks.Lamp(zone, CheckpointLooks.PickUpBlue, 3f);
+        zone.AddComponent<CompleteTriggerPoint>();
+        return zone;
+    }
+
+    private static GameObject Finish(CheckpointContext c)
+    {
+        var zone = c.Zone(FinishName);
+        zone.Tag = completionPoint.FinishTag;
+        CheckpointLooks.Pad(zone, c.Pose.Size, CheckpointLooks.FinishGreen);
+        CheckpointLooks.Column(zone, 0.9f, CheckpointLooks.BeaconHeight, CheckpointLooks.FinishGreen, 0.55f);
+        CheckpointLooks.Lamp(zone, CheckpointLooks.FinishGreen, 4f);
+        zone.AddComponent<CompleteTriggerPoint>(p => p.isLevelCompleted = true);
+        zone.AddComponent<completionPoint>();
+        return zone;
+    }
+
+    private static GameObject Marker(CheckpointContext c)
+    {
+        var zone = c.Zone(c.Name);
+        CheckpointLooks.Column(zone, 1.2f, 5f, CheckpointLooks.RuleAmber, 0.4f);
+        zone.AddComponent<ActivateNexPoint>();
+        return zone;
+    }
+
+    /// <summary>The pose a link asks for: the anchor's, moved <c>ahead</c> along its heading and sized by its own width and length.</summary>
+    internal static AnchorPose Adjust(CheckpointData data, AnchorPose anchor) => anchor with
+    {
+        Position = anchor.Position + anchor.Forward * data.Float("ahead", 0f),
+        Size = new Vector3(data.Float("width", anchor.Size.X), anchor.Size.Y, data.Float("length", anchor.Size.Z)),
+    };
+}

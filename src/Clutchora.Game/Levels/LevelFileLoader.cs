@@ -1,0 +1,215 @@
+using System.Text.Json;
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// Reads a mode's level file from content/levels/ (one schema for every driving mode):
+/// <code>
+/// { "levels": [ { "id": 1, "spawn": "SpawnPoint_1", "caption": "...",
+///                 "limits": { "timeSeconds": 0, "speedKmh": 0 },
+///                 "chain": [ { "kind": "pickup", "anchor": "Restaurant" },
+///                            { "kind": "turn", "anchor": "Junction_26_10", "params": { "correct": "north", "wrong": ["east"] } },
+///                            { "kind": "finish", "pose": { "x": 10, "z": -4, "heading": 90 } } ] } ] }
+/// </code>
+/// A level's spawn is a town anchor name or a <c>spawnPose</c>; each link has a kind of
+/// <see cref="CheckpointKinds"/>, an <c>anchor</c> or a <c>pose</c>, an optional <c>name</c> and the kind's
+/// <c>params</c>; the last link is of a finishing kind. Every fault is logged naming the file, the line
+/// (for JSON faults) or the level and field. A file that cannot be read gives the fallback levels, and
+/// a level with a fault is replaced by its fallback: its spawn anchor (or "SpawnPoint_ID") with a finish
+/// <see cref="FallbackAhead"/> metres ahead. The other levels load as written.
+/// </summary>
+public static class LevelFileLoader
+{
+    public const string FolderName = "levels";
+    public const float FallbackAhead = 40f;
+    public const int MaxBytes = 1 << 20;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Loads content/levels/<paramref name="fileName"/>; <paramref name="fallbackIds"/> are the levels the mode must have.</summary>
+    public static LevelFile Load(string fileName, IReadOnlyList<int> fallbackIds)
+    {
+        var path = ContentPaths.Folder(FolderName) is { } folder ? Path.Combine(folder, fileName) : null;
+        if (path is null || !File.Exists(path))
+        {
+            Log.Warn($"{fileName}: no level file found (content/{FolderName}/{fileName}); playing the fallback levels.");
+            return Fallback(fileName, fallbackIds);
+        }
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > MaxBytes)
+            {
+                Log.Warn($"{fileName}: {info.Length} bytes is more than a level file may hold ({MaxBytes}); playing the fallback levels.");
+                return Fallback(fileName, fallbackIds);
+            }
+            return Parse(File.ReadAllText(path), fileName, fallbackIds, out _);
+        }
+        catch (IOException ex)
+        {
+            Log.Warn($"{fileName}: cannot be read ({ex.Message}); playing the fallback levels.");
+            return Fallback(fileName, fallbackIds);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            Log.Warn($"{fileName}: cannot be read ({ex.Message}); playing the fallback levels.");
+            return Fallback(fileName, fallbackIds);
+        }
+    }
+
+    /// <summary>Parses a level file's text; <paramref name="errors"/> lists every fault found (each also logged).</summary>
+    public static LevelFile Parse(string json, string source, IReadOnlyList<int> fallbackIds, out IReadOnlyList<string> errors)
+    {
+        var found = new List<string>();
+        errors = found;
+        LevelFileJson? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<LevelFileJson>(json, Options);
+        }
+        catch (JsonException ex)
+        {
+            var line = ex.LineNumber is { } n ? $"line {n + 1}: " : "";
+            Report(found, $"{source}: {line}{ex.Path}: {FirstSentence(ex.Message)}; playing the fallback levels.");
+            return Fallback(source, fallbackIds);
+        }
+        if (file?.Levels is not { Count: > 0 } levels)
+        {
+            Report(found, $"{source}: levels: the file lists no levels; playing the fallback levels.");
+            return Fallback(source, fallbackIds);
+        }
+        var result = new List<LevelEntry>();
+        var seen = new HashSet<int>();
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            if (!seen.Add(level.Id))
+            {
+                Report(found, $"{source}: levels[{i}].id: level {level.Id} is listed twice; the second is left out.");
+                continue;
+            }
+            var problems = Check(level);
+            foreach (var problem in problems)
+            {
+                Report(found, $"{source}: level {level.Id}: {problem}");
+            }
+            result.Add(problems.Count == 0 ? level : FallbackLevel(level.Id, level.Spawn));
+        }
+        foreach (var id in fallbackIds)
+        {
+            if (!seen.Contains(id))
+            {
+                Report(found, $"{source}: level {id} is missing; it plays its fallback.");
+                result.Add(FallbackLevel(id, null));
+            }
+        }
+        return new LevelFile(source, result);
+    }
+
+    /// <summary>The fallback levels: each from its spawn point to a finish a little way ahead.</summary>
+    public static LevelFile Fallback(string source, IReadOnlyList<int> ids) => new(source, [.. ids.Select(id => FallbackLevel(id, null))]);
+
+    public static LevelEntry FallbackLevel(int id, string? spawn) => new()
+    {
+        Id = id,
+        Spawn = spawn ?? Town.SpawnPointPrefix + id,
+        Chain = [new CheckpointData
+        {
+            Kind = "finish",
+            Anchor = spawn ?? Town.SpawnPointPrefix + id,
+            Params = new() { ["ahead"] = JsonSerializer.SerializeToElement(FallbackAhead) },
+        }],
+    };
+
+    private static List<string> Check(LevelEntry level)
+    {
+        var problems = new List<string>();
+        if (string.IsNullOrWhiteSpace(level.Spawn) == (level.SpawnPose is null))
+        {
+            problems.Add("spawn: give either a spawn anchor or a spawnPose");
+        }
+        if (level.Chain is null || level.Chain.Count == 0)
+        {
+            problems.Add("chain: a level needs at least its finish");
+            return problems;
+        }
+        for (var i = 0; i < level.Chain.Count; i++)
+        {
+            var link = level.Chain[i];
+            var field = $"chain[{i}]";
+            if (link is null)
+            {
+                problems.Add($"{field}: empty link");
+                continue;
+            }
+            var kind = CheckpointKinds.Get(link.Kind ?? "");
+            if (kind is null)
+            {
+                problems.Add($"{field}.kind: \"{link.Kind}\" is not a checkpoint kind ({string.Join(", ", CheckpointKinds.Names)})");
+                continue;
+            }
+            if (string.IsNullOrWhiteSpace(link.Anchor) == (link.Pose is null))
+            {
+                problems.Add($"{field}: give either an anchor or a pose");
+            }
+            else if (kind.NeedsAnchor && link.Anchor is null)
+            {
+                problems.Add($"{field}.anchor: a {kind.Name} point stands at a junction and needs its anchor");
+            }
+            var last = i == level.Chain.Count - 1;
+            if (kind.Finishes != last)
+            {
+                problems.Add(last ? $"{field}.kind: the last link must finish the level, not \"{kind.Name}\"" : $"{field}.kind: \"{kind.Name}\" finishes a level and must be the last link");
+            }
+            if (link.Params is null)
+            {
+                problems.Add($"{field}.params: must be an object");
+                continue;
+            }
+            foreach (var (name, value) in link.Params)
+            {
+                if (!kind.Params.TryGetValue(name, out var type) && !CheckpointKinds.Common.TryGetValue(name, out type))
+                {
+                    problems.Add($"{field}.params.{name}: not a parameter of {kind.Name}");
+                }
+                else if (!Fits(value, type))
+                {
+                    problems.Add($"{field}.params.{name}: must be {type.ToString().ToLowerInvariant()}, not {value.ValueKind.ToString().ToLowerInvariant()}");
+                }
+            }
+        }
+        return problems;
+    }
+
+    private static bool Fits(JsonElement value, ParamType type) => type switch
+    {
+        ParamType.Number => value.ValueKind == JsonValueKind.Number && float.IsFinite(value.GetSingle()),
+        ParamType.Bool => value.ValueKind is JsonValueKind.True or JsonValueKind.False,
+        ParamType.Text => value.ValueKind == JsonValueKind.String,
+        _ => value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String),
+    };
+
+    private static void Report(List<string> errors, string message)
+    {
+        errors.Add(message);
+        Log.Warn(message);
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (end > 0 ? message[..end] : message).TrimEnd('.', ' ');
+    }
+
+    private sealed record LevelFileJson
+    {
+        public List<LevelEntry>? Levels { get; init; }
+    }
+}

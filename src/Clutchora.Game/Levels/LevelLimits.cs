@@ -1,0 +1,9 @@
+namespace Clutchora.Game;
+
+/// <summary>The limits of a level: its time in seconds and its speed limit in km/h; 0 means none.</summary>
+public sealed record LevelLimits
+{
+    public float TimeSeconds { get; init; }
+
+    public float SpeedKmh { get; init; }
+}
