@@ -34,7 +34,7 @@ public static class SignHud
         manager.doubleLineViolation = Notice(canvas, "DoubleLineViolation", "DO NOT CROSS THE SOLID LINE!", Violation);
         manager.PickPointUI = Notice(canvas, "PickPointUI", "PICK-UP DONE! +50 COINS", PickUp);
 
-        var lights = canvas.Panel("TrafficLights", UiRect.Right(-90, 40, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
+        var lights = canvas.Panel("TrafficLights", UiRect.Right(-90, 110, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
         Lamp(lights, "Red", 95, new Color(0.3f, 0.06f, 0.06f));
         Lamp(lights, "Yellow", 0, new Color(0.3f, 0.24f, 0.05f));
         Lamp(lights, "Green", -95, new Color(0.05f, 0.24f, 0.1f));
@@ -46,8 +46,8 @@ public static class SignHud
         manager.trafficLights = lights.Root;
         lights.Root.SetActive(false);
 
-        canvas.Group("DialogueText", UiRect.Bottom(0, 40, 900, 50)).Get(out GameObject dialogue);
-        Ui.Into(dialogue).Text("Text", "FOLLOW THE TRAFFIC RULES AND DRIVE TO THE GREEN BEACON.", UiRect.Fill, fontSize: 22, bold: true);
+        canvas.Group("DialogueText", UiRect.Top(0, -88, 760, 30)).Get(out GameObject dialogue);
+        Ui.Into(dialogue).Text("Text", "FOLLOW THE TRAFFIC RULES AND DRIVE TO THE GREEN BEACON.", UiRect.Fill, fontSize: 19, bold: true);
         manager.dialogueText = dialogue;
 
         manager.levelCompletePanel = Panel(canvas, manager, "LevelCompletePanel", "LEVEL COMPLETE!", "CompleteText", next: true);
@@ -108,6 +108,10 @@ public static class SignHud
         return panel.Root;
     }
 
-    private static void KeyButton(UiBuilder parent, string name, string label, UiRect rect, Action onClick, Key key) =>
+    private static void KeyButton(UiBuilder parent, string name, string label, UiRect rect, Action onClick, Key key)
+    {
         parent.Button(name, label, rect, onClick).Add<KeyShortcut>(s => s.keys = [key]);
+        Ui.Into(parent.Last!, UiStyle.Default).Text("Key", key == Key.Enter ? "Enter" : "Esc", UiRect.BottomRight(-36, 13, 60, 22), fontSize: 16,
+            color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
+    }
 }
