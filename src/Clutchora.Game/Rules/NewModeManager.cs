@@ -285,7 +285,8 @@ public sealed class NewModeManager : Behaviour, ISignHud
         }
         AnalyticsWrapper.ins?.LogEvent("Mode_1_Level__" + level + "_complete");
         RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, CompletionCoins);
-        var unlocked = ProgressStore.GetInt(ProgressKeys.UnlockedLevel);
+        // A stored 0 (a fresh install) means level 1 is open, as the level screen shows it.
+        var unlocked = Math.Max(1, ProgressStore.GetInt(ProgressKeys.UnlockedLevel));
         if (level == unlocked && unlocked != Levels.Length)
         {
             ProgressStore.SetInt(ProgressKeys.UnlockedLevel, unlocked + 1);
