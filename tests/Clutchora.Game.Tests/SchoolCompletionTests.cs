@@ -117,6 +117,28 @@ public sealed class SchoolCompletionTests
         Assert.True(CarController.Current!.GetComponent<CarLightsReferences>()!.ReverseLit);
     }
 
+    [Fact]
+    public void Each_start_task_pays_30_once_and_fills_half_the_bar()
+    {
+        using var rig = new SchoolRig(2);
+        for (var press = 0; press < 3; press++)
+        {
+            rig.Host.PressKey(Key.K);
+        }
+        Assert.Equal(SchoolRig.StartCoins + 30, rig.Coins);
+        Assert.False(rig.Shown("StartEngine"));
+        Assert.True(rig.Shown("SeatBelt"));
+        for (var press = 0; press < 3; press++)
+        {
+            rig.Host.PressKey(Key.B);
+        }
+        Assert.Equal(SchoolRig.StartCoins + 60, rig.Coins);
+        Assert.False(rig.Shown("SeatBelt"));
+        Assert.True(rig.Shown("SeatBeltTaskDone"));
+        Assert.Equal(1f, NewModeManager.instance!.taskSlider!.Value, 0.001f);
+        Assert.True(NewModeManager.instance.seatbeltUsed);
+    }
+
     /// <summary>Walks the chain to the finish with <c>place checkpoint</c>.</summary>
     private static void Finish(SchoolRig rig)
     {

@@ -8,7 +8,8 @@ namespace Clutchora.Game;
 /// "StopSignLevel2", "YieldSign", "StopSignSuccess", "StopSignViolation", "DoubleLineViolation" and
 /// "PickPointUI" (each puts itself away a few seconds after it shows), the on-screen light
 /// "TrafficLights" with "RedLight", "YellowLight" and "GreenLight", the dialogue text, and the panels
-/// "LevelCompletePanel" (with "CompleteText", NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel".
+/// "LevelCompletePanel" (with "CompleteText", NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel",
+/// and the start tasks of <see cref="StartTaskBar"/>.
 /// </summary>
 public static class SignHud
 {
@@ -52,6 +53,11 @@ public static class SignHud
 
         manager.levelCompletePanel = Panel(canvas, manager, "LevelCompletePanel", "LEVEL COMPLETE!", "CompleteText", next: true);
         manager.modeCompletePanel = Panel(canvas, manager, "ModeCompletePanel", "DRIVING SCHOOL COMPLETE!", "ModeCompleteText", next: false);
+
+        if (manager.GetComponent<GamePlay>() is { } gamePlay)
+        {
+            StartTaskBar.Build(canvas, manager, gamePlay);
+        }
 
         manager.collectSound = canvas.Root.AddComponent<AudioSource>(s =>
         {
