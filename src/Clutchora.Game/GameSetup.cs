@@ -62,6 +62,10 @@ public static class GameSetup
         probes.Register("car.brakelights", () => CarController.Current?.GetComponent<CarLightsReferences>()?.BrakeLit ?? false);
         probes.Register("car.x", () => CarController.Current?.Transform.Position.X ?? 0f);
         probes.Register("car.z", () => CarController.Current?.Transform.Position.Z ?? 0f);
+        probes.Register("rules.warnings", () => VehicleIndicator.warningAttempts);
+        probes.Register("rules.crashes", () => VehicleCollision.collisionwarning);
+        probes.Register("timer.left", () => TimeController.Instance is null ? 0f : MathF.Max(0f, TimeController.timeToCompleteLevel));
+        probes.Register("offer.kind", () => Rewarded_Video.Instance is { IsOffering: true } offer ? offer.rewardvalue : 0);
         probes.Register("car.heading", () => CarController.Current is { } car ? Anchors.YawOf(car.Transform.Forward) : 0f);
     }
 }

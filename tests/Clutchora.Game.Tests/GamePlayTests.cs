@@ -20,14 +20,14 @@ public sealed class GamePlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, ProgressKeys.LevelID, 1, 0, false)]
-    [InlineData(0, ProgressKeys.LevelID, 2, 1, false)]
-    [InlineData(0, ProgressKeys.LevelID, 3, 2, true)]
-    [InlineData(0, ProgressKeys.LevelID, 10, 9, true)]
-    [InlineData(1, ProgressKeys.Mode2CurrentLevel, 4, 4, false)]
-    [InlineData(3, ProgressKeys.Mode3CurrentLevel, 2, 2, false)]
-    [InlineData(4, ProgressKeys.StuntModeLevel, 5, 5, false)]
-    public void The_first_frame_places_the_chosen_car_at_the_level_spawn(int mode, string levelKey, int level, int spawn, bool resetsChances)
+    [InlineData(0, ProgressKeys.LevelID, 1, 0, true, false)]
+    [InlineData(0, ProgressKeys.LevelID, 2, 1, true, false)]
+    [InlineData(0, ProgressKeys.LevelID, 3, 2, true, true)]
+    [InlineData(0, ProgressKeys.LevelID, 10, 9, true, true)]
+    [InlineData(1, ProgressKeys.Mode2CurrentLevel, 4, 4, false, false)]
+    [InlineData(3, ProgressKeys.Mode3CurrentLevel, 2, 2, false, false)]
+    [InlineData(4, ProgressKeys.StuntModeLevel, 5, 5, false, false)]
+    public void The_first_frame_places_the_chosen_car_at_the_level_spawn(int mode, string levelKey, int level, int spawn, bool resetsChances, bool countsLives)
     {
         var host = Start((ProgressKeys.ModeNumber, mode), (levelKey, level), (ProgressKeys.CarID, 7));
         var car = CarController.Current;
@@ -39,7 +39,7 @@ public sealed class GamePlayTests : IDisposable
         Assert.InRange(System.Numerics.Vector3.Distance(expected with { Y = 0 }, car.Transform.Position with { Y = 0 }), 0f, 0.5f);
         Assert.Equal(resetsChances ? 0 : 1, host.Prefs.GetInt(ProgressKeys.ExtraLives));
         Assert.Equal(resetsChances ? 0 : 1, host.Prefs.GetInt(ProgressKeys.CrashChance));
-        Assert.Equal(resetsChances ? DrivingHud.LifeCount : 0, GamePlay.Instance!.lifeCounter);
+        Assert.Equal(countsLives ? DrivingHud.LifeCount : 0, GamePlay.Instance!.lifeCounter);
     }
 
     [Theory]

@@ -71,6 +71,9 @@ public sealed class Rewarded_Video : Behaviour
         }
     }
 
+    /// <summary>True while an offer is open on the panel; a second offer must wait (one offer at a time).</summary>
+    public bool IsOffering => RewardedPanel is { ActiveSelf: true };
+
     /// <summary>Registers what a watched video of <paramref name="kind"/> grants and what declining it does.</summary>
     public void SetHandler(int kind, Action grant, Action? decline = null) => _handlers[kind] = (grant, decline);
 

@@ -214,7 +214,7 @@ public sealed class GamePlay : Behaviour
         }
         lifeCounter--;
         UIManager.Instance?.updateLives(lifeCounter);
-        if (lifeCounter == 1 && ProgressStore.GetInt(ProgressKeys.ExtraLives) == 0 && Rewarded_Video.Instance is { } offer)
+        if (lifeCounter == 1 && ProgressStore.GetInt(ProgressKeys.ExtraLives) == 0 && Rewarded_Video.Instance is { IsOffering: false } offer)
         {
             offer.Offer(2, "Watch Video Ad To Gain Extra 2 Lives");
             ProgressStore.SetInt(ProgressKeys.ExtraLives, 1);
@@ -304,15 +304,15 @@ public sealed class GamePlay : Behaviour
     {
         var levelId = ProgressStore.GetInt(ProgressKeys.LevelID);
         var index = levelId - 1;
+        // Every lesson judges crashes, wrong turns and time, so every lesson starts with its chances back.
+        Reset_all_Chances();
+        AllStaticZero();
         if (levelId >= 3)
         {
             GetSelectedLevel();
             Place(SelectedCar, Spawn(index));
             GetSelectedVehicle();
-            Reset_all_Chances();
             lifeCounter = GetComponent<UIManager>()?.lives.Length ?? 0;
-            GetSelectedVehicle();
-            AllStaticZero();
         }
         else
         {

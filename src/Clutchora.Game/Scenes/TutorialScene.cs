@@ -50,6 +50,15 @@ public static class TutorialScene
         var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town);
         TownTraffic.Add(town);
         gamePlay.GetComponent<NewModeManager>()!.Levels = [.. roots];
+        OffenceTriggers.Build(town);
+        var judges = gamePlay.vehicles.Select(car =>
+        {
+            car.AddComponent<VehicleIndicator>();
+            return car.AddComponent<VehicleCollision>();
+        }).ToList();
+        var clock = gamePlay.GameObject.AddComponent<TimeController>(t =>
+            t.timeToCompleteLevels = [.. LevelIds.Select(id => file.Level(id)?.Limits.TimeSeconds ?? 0f)]);
+        OffenceHud.Build(scene.Runtime, clock, judges);
         var bike = CarFactory.BuildBike();
         bike.Tag = "car";
         VehicleLook.Dress(bike);
