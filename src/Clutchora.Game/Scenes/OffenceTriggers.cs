@@ -16,7 +16,7 @@ public static class OffenceTriggers
     public const string RoadTag = "Road";
     public const string SideWalkTag = "SideWalk";
     public const string SolidLineTag = "SolidLine";
-    public const float ArmDepth = 3f;
+    public const float ArmDepth = 6f;
     public const int ParkedEvery = 4;
 
     /// <summary>Arm number and name by the side of the junction it joins.</summary>
