@@ -28,8 +28,16 @@ public sealed class SchoolCheckpointTests
         }
         else
         {
+            // The speed lesson has been taught already, so running the sign at speed costs only the violation.
+            rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
             Launch(rig, point, 8f, 14f);
-            rig.Host.Wait(1.5f);
+            rig.Host.Wait(0.3f);
+            if (rig.Shown("TutorialPanel"))
+            {
+                // Lesson 4's indicator lesson stops the car on the way in; OK lets it roll on.
+                rig.Host.PressKey(Key.Enter);
+            }
+            rig.Host.Wait(1.2f);
             Assert.True(rig.Shown(notice));
         }
         rig.Host.Wait(0.5f);

@@ -40,8 +40,10 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.True(host.Click("ObjectiveOK"));
         Assert.Equal("PLEASE PRESS CLUTCH.", host.ReadText("HintDialog"));
         host.PressKey(Key.C);
-        Assert.False(UIManager.Instance!.clutch);
+        Assert.True(UIManager.Instance!.clutch);
+        Assert.Equal("SHIFT GEAR.", host.ReadText("HintDialog"));
         host.PressKey(Key.Alpha1);
+        Assert.False(UIManager.Instance.clutch);
         Assert.Equal("NOW PRESS RACE AND GO STRAIGHT TO THE SPECIFIC POINT .", host.ReadText("HintDialog"));
         host.HoldKey(Key.W, 2f);
         Assert.True(CarController.Current!.Speed > 5f);

@@ -169,10 +169,10 @@ public sealed class GamePlay : Behaviour
         manager.FillBar(0.5f);
         manager.star?.SetActive(true);
         manager.seatbeltTaskPanel?.SetActive(false);
+        // The night lesson opens the headlight lesson; only the task's own button goes, the level runs on.
         if (ProgressStore.GetInt(ProgressKeys.LevelID) == 7 && TrafficIndicationTutorial.ins is { } lessons)
         {
             lessons.HeadLightTut();
-            GameObject.SetActive(false);
         }
         if (!manager.seatbeltUsed)
         {

@@ -238,7 +238,8 @@ public sealed partial class UIManager : Behaviour, IEngineSoundGate
 
     public void OnClutchClicked()
     {
-        if (NewModeManager.isNewMode || Mode2GameManager.isMode2 || Mode3GameManager.isMode3 || StuntModeManager.stuntMode)
+        // The driving school teaches the clutch, so there it always registers.
+        if (Mode2GameManager.isMode2 || Mode3GameManager.isMode3 || StuntModeManager.stuntMode)
         {
             return;
         }

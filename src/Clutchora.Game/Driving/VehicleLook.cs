@@ -12,7 +12,7 @@ namespace Clutchora.Game;
 /// size and materials per colour. The indicator lamps ("IndicatorLights": child 0 left, child 1
 /// right) stay off until an indicator blinks. A car also gets the rear lamps of
 /// <see cref="CarLightsReferences"/>: a glowing brake lamp over each brake light and two white reverse
-/// lamps ("ReverseLights"), all off until lit.
+/// lamps ("ReverseLights"), and the <see cref="HeadLights"/> (glowing lamps and a beam), all off until lit.
 /// </summary>
 public static class VehicleLook
 {
@@ -26,6 +26,7 @@ public static class VehicleLook
     private static readonly Color SpokeColour = new(0.32f, 0.33f, 0.36f);
     private static readonly Color BrakeGlow = new(1f, 0.08f, 0.05f);
     private static readonly Color ReverseGlow = new(1f, 1f, 0.95f);
+    private static readonly Color HeadGlow = new(1f, 0.97f, 0.85f);
     private static readonly Lazy<Mesh> UnitBox = new(() => MeshBuilder.Box(Vector3.One));
     private static readonly Lazy<Mesh> UnitTyre = new(() => MeshBuilder.Cylinder(0.5f, 1f, 14));
     private static readonly Lazy<Mesh> UnitHub = new(() => MeshBuilder.Cylinder(0.5f, 1f, 10));
@@ -68,6 +69,7 @@ public static class VehicleLook
         AddIndicators(vehicle);
         AddShadow(vehicle);
         AddRearLamps(vehicle);
+        AddHeadLights(vehicle);
     }
 
     public static Material MaterialFor(Color colour, bool emissive)
@@ -188,6 +190,37 @@ public static class VehicleLook
         var shadow = Child(vehicle, ShadowName, new Vector3(0f, 0.03f, 0f), new Vector3(body.Size.X * 1.5f, 1f, body.Size.Z * 1.3f));
         Draw(shadow, UnitShadow.Value, ShadowMaterial.Value);
         shadow.AddComponent<ShadowSwitch>();
+    }
+
+    /// <summary>A glowing lamp over each headlight and a beam ahead of the car, all off until switched on.</summary>
+    private static void AddHeadLights(GameObject vehicle)
+    {
+        var heads = vehicle.Transform.Find("HeadLights");
+        if (heads is null || heads.ChildCount < 2)
+        {
+            return;
+        }
+        var lamps = new List<GameObject>();
+        for (var side = 0; side < 2; side++)
+        {
+            lamps.Add(Lamp(heads.GetChild(side).GameObject, "Glow", Vector3.Zero, new Vector3(0.34f, 0.15f, 0.07f), HeadGlow));
+        }
+        var beam = new GameObject(vehicle.Runtime, "Beam");
+        beam.Transform.SetParent(heads, worldPositionStays: false);
+        beam.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
+        beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 8f * MathF.PI / 180f);
+        beam.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Spot;
+            l.Color = HeadGlow;
+            l.Range = 40f;
+            l.SpotAngle = 60f;
+            l.Intensity = 2f;
+            l.Glow = false;
+        });
+        beam.SetActive(false);
+        lamps.Add(beam);
+        vehicle.AddComponent<HeadLights>(h => h.headLights = [.. lamps]);
     }
 
     private static void AddRearLamps(GameObject vehicle)

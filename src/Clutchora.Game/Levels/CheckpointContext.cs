@@ -20,6 +20,9 @@ public sealed class CheckpointContext
 
     public required int Index { get; init; }
 
+    /// <summary>The level's list the link comes from: "chain" or "zones".</summary>
+    public string List { get; init; } = "chain";
+
     public required AnchorPose Pose { get; init; }
 
     public required Transform Parent { get; init; }
@@ -29,7 +32,7 @@ public sealed class CheckpointContext
     /// <summary>Names the problem (file, level, field) in the log; the builder then returns null and the level falls back.</summary>
     public GameObject? Fail(string field, string problem)
     {
-        Log.Warn($"{Source}: level {Level.Id}: chain[{Index}].{field}: {problem}");
+        Log.Warn($"{Source}: level {Level.Id}: {List}[{Index}].{field}: {problem}");
         return null;
     }
 

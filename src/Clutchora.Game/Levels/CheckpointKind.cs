@@ -19,6 +19,9 @@ public sealed record CheckpointKind(
     /// <summary>True for a kind that ends a level: a chain's last link must be one, and no other link may be.</summary>
     public bool Finishes { get; init; }
 
+    /// <summary>True for a kind that stands apart from the chain (a level's <c>zones</c>), never in it.</summary>
+    public bool IsZone { get; init; }
+
     /// <summary>True when the link must name a town anchor (not a pose): junction arms and junctions.</summary>
     public bool NeedsAnchor { get; init; }
 }

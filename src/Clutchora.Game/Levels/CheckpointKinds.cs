@@ -16,6 +16,8 @@ namespace Clutchora.Game;
 /// <item><term>openStop</term>, <term>openYield</term>, <term>openSignal</term><description><see cref="StopPointOpenWorld"/>, <see cref="YieldPointOpenWorld"/>, <see cref="TrafficSignalStop"/>.</description></item>
 /// <item><term>turnTriggers</term><description><see cref="ActivateTurnTriggers"/> at an approach with one <see cref="RightOrWrongTurn"/> per exit (<c>correct</c>, <c>wrong</c>).</description></item>
 /// <item><term>marker</term><description><see cref="ActivateNexPoint"/>.</description></item>
+/// <item><term>brakeLesson</term>, <term>indicatorLesson</term>, <term>lightLesson</term>, <term>headLightLesson</term><description>zones (a level's
+/// <c>zones</c>, not its chain): <see cref="BreakTutorialTrigger"/>, <see cref="LeftIndicationTutorial"/>, <see cref="TrafficLightTutorial"/>, <see cref="HeadLightTutorial"/>.</description></item>
 /// </list>
 /// Every kind takes <c>width</c> and <c>length</c> (metres) to size its zone instead of the anchor's,
 /// and <c>ahead</c> (metres) to stand that far along the anchor's heading.
@@ -41,6 +43,10 @@ public static class CheckpointKinds
         ["openSignal"] = new("openSignal", nameof(TrafficSignalStop), None, Signal<TrafficSignalStop>) { NeedsAnchor = true },
         ["turnTriggers"] = new("turnTriggers", nameof(ActivateTurnTriggers), Exits, TurnTriggers) { NeedsAnchor = true },
         ["marker"] = new("marker", nameof(ActivateNexPoint), None, Marker),
+        ["brakeLesson"] = new("brakeLesson", nameof(BreakTutorialTrigger), None, Lesson<BreakTutorialTrigger>) { IsZone = true },
+        ["indicatorLesson"] = new("indicatorLesson", nameof(LeftIndicationTutorial), None, Lesson<LeftIndicationTutorial>) { IsZone = true },
+        ["lightLesson"] = new("lightLesson", nameof(TrafficLightTutorial), None, Lesson<TrafficLightTutorial>) { IsZone = true },
+        ["headLightLesson"] = new("headLightLesson", nameof(HeadLightTutorial), None, Lesson<HeadLightTutorial>) { IsZone = true },
     };
 
     /// <summary>Parameters every kind takes.</summary>
@@ -181,6 +187,14 @@ public static class CheckpointKinds
         CheckpointLooks.Lamp(zone, CheckpointLooks.FinishGreen, 4f);
         zone.AddComponent<CompleteTriggerPoint>(p => p.isLevelCompleted = true);
         zone.AddComponent<completionPoint>();
+        return zone;
+    }
+
+    private static GameObject Lesson<T>(CheckpointContext c)
+        where T : Behaviour, new()
+    {
+        var zone = c.Zone(c.Name);
+        zone.AddComponent<T>();
         return zone;
     }
 

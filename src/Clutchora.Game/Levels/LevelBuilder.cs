@@ -58,38 +58,24 @@ public static class LevelBuilder
     private static bool TryBuild(Town town, string source, LevelEntry level, GameObject root)
     {
         var chain = root.AddComponent<LevelChain>();
+        for (var i = 0; i < level.Zones.Count; i++)
+        {
+            if (BuildOne(town, source, level, root, level.Zones[i], i, "zones") is null)
+            {
+                return false;
+            }
+        }
+        if (level.Night)
+        {
+            root.AddComponent<Level7Controller>(n => n.town = town);
+        }
         for (var i = 0; i < level.Chain.Count; i++)
         {
-            var data = level.Chain[i];
-            var kind = CheckpointKinds.Get(data.Kind);
-            if (kind is null)
-            {
-                Log.Warn($"{source}: level {level.Id}: chain[{i}].kind: \"{data.Kind}\" is not a checkpoint kind");
-                return false;
-            }
-            AnchorPose? anchor = data.Pose is { } p
-                ? new AnchorPose(new Vector3(p.X, 0f, p.Z), p.Heading, AnchorPose.DefaultSize)
-                : Anchors.Find(town, data.Anchor ?? "");
-            if (anchor is null)
-            {
-                Log.Warn($"{source}: level {level.Id}: chain[{i}].anchor: the town has no anchor \"{data.Anchor}\"");
-                return false;
-            }
-            var context = new CheckpointContext
-            {
-                Town = town,
-                Source = source,
-                Level = level,
-                Data = data,
-                Index = i,
-                Pose = CheckpointKinds.Adjust(data, anchor.Value),
-                Parent = root.Transform,
-                Name = data.Name ?? $"Point{i + 1}_{kind.Name}",
-            };
-            if (kind.Build(context) is not { } go)
+            if (BuildOne(town, source, level, root, level.Chain[i], i, "chain") is not { } go)
             {
                 return false;
             }
+            var kind = CheckpointKinds.Get(level.Chain[i].Kind)!;
             var link = go.GetComponent<LevelLink>() ?? go.AddComponent<LevelLink>();
             link.index = i;
             link.kind = kind.Name;
@@ -117,6 +103,37 @@ public static class LevelBuilder
             }
         }
         return true;
+    }
+
+    /// <summary>Builds one link or zone by its kind's row; null (with a log line naming the field) when it cannot be built.</summary>
+    private static GameObject? BuildOne(Town town, string source, LevelEntry level, GameObject root, CheckpointData data, int index, string list)
+    {
+        var kind = CheckpointKinds.Get(data.Kind);
+        if (kind is null)
+        {
+            Log.Warn($"{source}: level {level.Id}: {list}[{index}].kind: \"{data.Kind}\" is not a checkpoint kind");
+            return null;
+        }
+        AnchorPose? anchor = data.Pose is { } p
+            ? new AnchorPose(new Vector3(p.X, 0f, p.Z), p.Heading, AnchorPose.DefaultSize)
+            : Anchors.Find(town, data.Anchor ?? "");
+        if (anchor is null)
+        {
+            Log.Warn($"{source}: level {level.Id}: {list}[{index}].anchor: the town has no anchor \"{data.Anchor}\"");
+            return null;
+        }
+        return kind.Build(new CheckpointContext
+        {
+            Town = town,
+            Source = source,
+            Level = level,
+            Data = data,
+            Index = index,
+            List = list,
+            Pose = CheckpointKinds.Adjust(data, anchor.Value),
+            Parent = root.Transform,
+            Name = data.Name ?? (list == "chain" ? $"Point{index + 1}_{kind.Name}" : $"Zone{index + 1}_{kind.Name}"),
+        });
     }
 
     private static void Clear(GameObject root)

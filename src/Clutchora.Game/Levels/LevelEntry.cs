@@ -3,7 +3,8 @@ namespace Clutchora.Game;
 /// <summary>
 /// One level of a mode's level file: its <see cref="Id"/> (as the mode counts its levels), its spawn (a
 /// town anchor name in <see cref="Spawn"/>, or a <see cref="SpawnPose"/>), a caption, its limits, and
-/// the checkpoint chain in driving order; the last link is the level's finish.
+/// the checkpoint chain in driving order (the last link is the level's finish), the zones that stand
+/// apart from the chain (lesson triggers), and whether it is driven at night.
 /// </summary>
 public sealed record LevelEntry
 {
@@ -18,4 +19,10 @@ public sealed record LevelEntry
     public LevelLimits Limits { get; init; } = new();
 
     public required IReadOnlyList<CheckpointData> Chain { get; init; }
+
+    /// <summary>Triggers that stand apart from the chain, active for the whole level (kinds marked as zones).</summary>
+    public IReadOnlyList<CheckpointData> Zones { get; init; } = [];
+
+    /// <summary>The level is driven at night: dark sky, street lamps lit.</summary>
+    public bool Night { get; init; }
 }

@@ -14,7 +14,8 @@ namespace Clutchora.Game;
 /// </code>
 /// A level's spawn is a town anchor name or a <c>spawnPose</c>; each link has a kind of
 /// <see cref="CheckpointKinds"/>, an <c>anchor</c> or a <c>pose</c>, an optional <c>name</c> and the kind's
-/// <c>params</c>; the last link is of a finishing kind. Every fault is logged naming the file, the line
+/// <c>params</c>; the last link is of a finishing kind. <c>zones</c> lists lesson triggers apart from the
+/// chain (same fields, zone kinds only) and <c>night</c> makes the level a night drive. Every fault is logged naming the file, the line
 /// (for JSON faults) or the level and field. A file that cannot be read gives the fallback levels, and
 /// a level with a fault is replaced by its fallback: its spawn anchor (or "SpawnPoint_ID") with a finish
 /// <see cref="FallbackAhead"/> metres ahead. The other levels load as written.
@@ -140,10 +141,17 @@ public static class LevelFileLoader
             problems.Add("chain: a level needs at least its finish");
             return problems;
         }
-        for (var i = 0; i < level.Chain.Count; i++)
+        CheckLinks(level.Chain, "chain", zones: false, problems);
+        CheckLinks(level.Zones ?? [], "zones", zones: true, problems);
+        return problems;
+    }
+
+    private static void CheckLinks(IReadOnlyList<CheckpointData> links, string list, bool zones, List<string> problems)
+    {
+        for (var i = 0; i < links.Count; i++)
         {
-            var link = level.Chain[i];
-            var field = $"chain[{i}]";
+            var link = links[i];
+            var field = $"{list}[{i}]";
             if (link is null)
             {
                 problems.Add($"{field}: empty link");
@@ -163,8 +171,13 @@ public static class LevelFileLoader
             {
                 problems.Add($"{field}.anchor: a {kind.Name} point stands at a junction and needs its anchor");
             }
-            var last = i == level.Chain.Count - 1;
-            if (kind.Finishes != last)
+            if (kind.IsZone != zones)
+            {
+                problems.Add(zones ? $"{field}.kind: \"{kind.Name}\" is a chain link, not a zone" : $"{field}.kind: \"{kind.Name}\" is a zone and belongs in zones");
+                continue;
+            }
+            var last = i == links.Count - 1;
+            if (!zones && kind.Finishes != last)
             {
                 problems.Add(last ? $"{field}.kind: the last link must finish the level, not \"{kind.Name}\"" : $"{field}.kind: \"{kind.Name}\" finishes a level and must be the last link");
             }
@@ -185,7 +198,6 @@ public static class LevelFileLoader
                 }
             }
         }
-        return problems;
     }
 
     private static bool Fits(JsonElement value, ParamType type) => type switch

@@ -59,6 +59,15 @@ public static class TutorialScene
         var clock = gamePlay.GameObject.AddComponent<TimeController>(t =>
             t.timeToCompleteLevels = [.. LevelIds.Select(id => file.Level(id)?.Limits.TimeSeconds ?? 0f)]);
         OffenceHud.Build(scene.Runtime, clock, judges);
+        var lessons = LessonHud.Build(gamePlay.GameObject);
+        lessons.speedLimitLevelWise = [.. LevelIds.Select(id => (int)(file.Level(id)?.Limits.SpeedKmh ?? 0f))];
+        var hud = gamePlay.GetComponent<UIManager>()!;
+        if (gamePlay.GetComponent<TutorialManager>() is { } tutor)
+        {
+            tutor.gears = [.. hud.gears];
+            tutor.reverseGear = hud.gears.Length >= 7 ? hud.gears[6] : null;
+            tutor.pauseDialog = hud.pauseDialog;
+        }
         var bike = CarFactory.BuildBike();
         bike.Tag = "car";
         VehicleLook.Dress(bike);

@@ -73,6 +73,11 @@ public static class ProgressKeys
     public const string ViolationChance = "ViolationChance";
     public const string GameOver = "GameOver";
 
+    // Lessons taught once per install.
+    public const string SpeedLimitTut = "SpeedLimitTut";
+    public const string LeftIndicationTut = "LeftIndicationTut";
+    public const string TrafficTut = "TrafficTut";
+
     // Settings and controls.
     public const string SoundPref = "SoundPref";
     public const string ControlsType = "ControlsType";
@@ -169,7 +174,7 @@ public static class ProgressKeys
             FirstTimeShopOpen, FirstTimeEnvShopOpen, Probability, SelectedTrail, RwdCar,
             HammerPowerUp, HurldePowerUp, GrannyPowerUp, FirstTimePowerUp,
             MatchThreeFirstTime, EscapeCarFirstTime,
-            CustomizeTut, "InGame", "SpeedLimitTut", "LeftIndicationTut", "TrafficTut", "CollisionFirstTime",
+            CustomizeTut, "InGame", SpeedLimitTut, LeftIndicationTut, TrafficTut, "CollisionFirstTime",
             Tutorial, HammerTut, HurdleTut, GrannyTut, "Match3T", "EscapeCar", CModeTutorial,
             ModeSelectionFirstTime,
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
