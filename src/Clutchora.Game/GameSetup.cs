@@ -50,7 +50,7 @@ public static class GameSetup
         probes.Register("hud.race", () => UIManager.race);
         probes.Register("hud.turn", () => UIManager.turn);
         probes.Register("hud.clutch", () => UIManager.Instance?.clutch ?? false);
-        probes.Register("lives", () => GamePlay.Instance?.lifeCounter ?? 0);
+        probes.Register("lives", () => UIManager.Instance?.lives.Count(h => h.ActiveSelf) ?? 0);
         probes.Register("car.recoveries", () => CarRecovery.Instance?.Recoveries ?? 0);
         probes.Register("stunt.fails", () => StuntModeManager.instance?.FailCount ?? BikeModeManager.ins?.FailCount ?? 0);
         probes.Register("bike.speed", () => BikeModeManager.ins?.bikeScript?.Speed ?? 0f);
@@ -66,6 +66,8 @@ public static class GameSetup
         probes.Register("rules.crashes", () => VehicleCollision.collisionwarning);
         probes.Register("timer.left", () => TimeController.Instance is null ? 0f : MathF.Max(0f, TimeController.timeToCompleteLevel));
         probes.Register("offer.kind", () => Rewarded_Video.Instance is { IsOffering: true } offer ? offer.rewardvalue : 0);
+        probes.Register("speedlimit", () => TrafficIndicationTutorial.ins?.currentLevelLimit ?? 0);
+        probes.Register("car.headlights", () => CarController.Current?.GetComponent<HeadLights>()?.IsOn ?? false);
         probes.Register("car.heading", () => CarController.Current is { } car ? Anchors.YawOf(car.Transform.Forward) : 0f);
     }
 }

@@ -319,6 +319,11 @@ public sealed class GamePlay : Behaviour
             Log.Info("Tutorial Level = " + index);
             Place(SelectedCar, Spawn(index));
             GetSelectedVehicle();
+            // The first lessons count no lives, so they show no hearts.
+            foreach (var heart in GetComponent<UIManager>()?.lives ?? [])
+            {
+                heart.SetActive(false);
+            }
         }
     }
 
