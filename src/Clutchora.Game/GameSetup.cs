@@ -66,6 +66,8 @@ public static class GameSetup
         probes.Register("rules.crashes", () => VehicleCollision.collisionwarning);
         probes.Register("timer.left", () => TimeController.Instance is null ? 0f : MathF.Max(0f, TimeController.timeToCompleteLevel));
         probes.Register("offer.kind", () => Rewarded_Video.Instance is { IsOffering: true } offer ? offer.rewardvalue : 0);
+        probes.Register("lesson.violations", () => Violations_script.no_of_violations);
+        probes.Register("lesson.xp", () => Math.Max(0, Violations_script.XP_score));
         probes.Register("speedlimit", () => TrafficIndicationTutorial.ins?.currentLevelLimit ?? 0);
         probes.Register("car.headlights", () => CarController.Current?.GetComponent<HeadLights>()?.IsOn ?? false);
         probes.Register("car.heading", () => CarController.Current is { } car ? Anchors.YawOf(car.Transform.Forward) : 0f);

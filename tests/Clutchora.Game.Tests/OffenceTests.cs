@@ -175,6 +175,58 @@ public sealed class OffenceTests
         Assert.Equal(TutorialScene.Name, rig.Host.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(true, 1, Violations_script.StartXP - 100)]
+    [InlineData(false, 0, Violations_script.StartXP)]
+    public void Driving_against_an_avenue_lane_is_a_lesson_violation(bool against, int violations, int xp)
+    {
+        using var rig = new SchoolRig(5);
+        var stretch = rig.Host.Runtime.Find("WrongWay_18_4_north")!.Transform;
+        var heading = against ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * stretch.Rotation : stretch.Rotation;
+        rig.Car.PlaceAt(stretch.Position + new Vector3(0f, PlaceCommand.Lift, 0f), heading);
+        rig.Host.Frames(3);
+        Assert.Equal(violations, rig.Probe("lesson.violations"));
+        Assert.Equal(xp, rig.Probe("lesson.xp"));
+        Assert.Equal(against, rig.Shown("WrongWayText"));
+    }
+
+    [Fact]
+    public void Crossing_a_solid_line_counts_one_violation_and_one_notice_at_a_time()
+    {
+        using var rig = new SchoolRig(5);
+        var lines = rig.Host.Runtime.Find("SolidLines")!.Transform;
+        foreach (var index in new[] { 0, 1 })
+        {
+            var line = lines.GetChild(index);
+            rig.Car.PlaceAt(line.Position + new Vector3(0f, PlaceCommand.Lift, 0f), line.Rotation);
+            rig.Host.Frames(3);
+        }
+        Assert.Equal(1, rig.Probe("lesson.violations"));
+        Assert.Equal(Violations_script.StartXP - 50, rig.Probe("lesson.xp"));
+        Assert.True(rig.Shown("SolidLineText"));
+        rig.Host.Wait(2f);
+        Assert.False(rig.Shown("SolidLineText"));
+    }
+
+    [Fact]
+    public void A_crossing_car_hit_is_charged_once_thrown_and_gone()
+    {
+        using var rig = new SchoolRig(5);
+        var crossing = rig.Host.Runtime.Find("CrossingCar_14_22")!;
+        var coins = rig.Coins;
+        for (var hit = 0; hit < 3; hit++)
+        {
+            rig.Car.PlaceAt(crossing.Transform.Position + new Vector3(0f, PlaceCommand.Lift, 0f), crossing.Transform.Rotation);
+            rig.Host.Frames(3);
+            rig.Place(Town.SpawnPointPrefix + 5);
+            rig.Host.Frames(3);
+        }
+        Assert.Equal(coins + StopPlayerAfterCollision.Coins, rig.Coins);
+        Assert.True(crossing.GetComponent<StopPlayerAfterCollision>()!.thrown);
+        rig.Host.Wait(7f);
+        Assert.False(crossing.ActiveSelf);
+    }
+
     private static void Turn(SchoolRig rig, string exit)
     {
         rig.Place(Junction + ".approach.south");

@@ -70,6 +70,9 @@ public sealed class NewModeManager : Behaviour, ISignHud
     public GameObject? yellowLight;
     public AudioSource? collectSound;
 
+    /// <summary>Played when the car crashes into a crossing car.</summary>
+    public AudioSource? crashSound;
+
     /// <summary>Gear buttons "Gear1".."Gear7" and the coaching arrows of gears 2 to 5 (arrow k points at gear k + 2).</summary>
     public GameObject[] gears = [];
     public GameObject[] gearsArrows = [];

@@ -5,15 +5,25 @@ namespace Clutchora.Game;
 /// <summary>
 /// Builds the offence HUD on its own canvas "OffenceHud": the warning dialog "WarningPanel" (child 0
 /// "WarningText", then "LeftAttemptsText"; it puts itself away after a few seconds), the violation count
-/// "ViolationText" and the level clock "TimeText", and hands them to the player cars' judges and the
-/// level's <see cref="TimeController"/>.
+/// "ViolationText", the level clock "TimeText", the lesson score "LessonScore" ("MistakesText", "XPText")
+/// and the lesson notices ("SolidLineText", "WrongWayText", "CrashedText", "TurnWithoutIndicatorText",
+/// "LeftIndicatorText", "RightIndicatorText"), and hands them to the player cars' judges, the wrong-way
+/// stretches and the level's <see cref="TimeController"/>.
 /// </summary>
 public static class OffenceHud
 {
     public const string CanvasName = "OffenceHud";
     public const float WarningSeconds = 3f;
 
-    public static void Build(Runtime runtime, TimeController clock, IEnumerable<VehicleCollision> judges)
+    private static GameObject Notice(UiBuilder canvas, string name, string text)
+    {
+        var notice = canvas.Panel(name, UiRect.Top(0, -300, 600, 64), new Color(0.6f, 0.1f, 0.08f, 0.92f));
+        notice.Text("Text", text, UiRect.Fill, fontSize: 28, bold: true);
+        notice.Root.SetActive(false);
+        return notice.Root;
+    }
+
+    public static void Build(Runtime runtime, TimeController clock, IEnumerable<VehicleCollision> judges, IEnumerable<Violations_script> scorers)
     {
         var canvas = Ui.Canvas(runtime, CanvasName, sortOrder: 15);
         var warning = canvas.Panel("WarningPanel", UiRect.Center(0, 150, 760, 150), new Color(0.55f, 0.08f, 0.06f, 0.94f));
@@ -31,6 +41,29 @@ public static class OffenceHud
             judge.violationTxt = count;
         }
         clock.timeText = time;
+
+        var score = canvas.Panel("LessonScore", UiRect.TopLeft(120, -300, 200, 60), HudPalette.Panel);
+        score.Text("MistakesLabel", "MISTAKES", UiRect.Left(50, 12, 100, 24), fontSize: 14, bold: true)
+            .Text("MistakesText", "0", UiRect.Left(50, -12, 100, 26), fontSize: 22, color: HudPalette.Brake, bold: true).Get(out Text mistakes)
+            .Text("XPLabel", "XP", UiRect.Right(-50, 12, 100, 24), fontSize: 14, bold: true)
+            .Text("XPText", Violations_script.StartXP.ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.Right(-50, -12, 100, 26), fontSize: 22, color: HudPalette.Accent, bold: true).Get(out Text xp);
+        var solid = Notice(canvas, "SolidLineText", "DO NOT CROSS THE SOLID LINE!");
+        var wrongWay = Notice(canvas, "WrongWayText", "WRONG WAY! KEEP TO YOUR LANE.");
+        var crashed = Notice(canvas, "CrashedText", "CRASHED! DRIVE WITH CARE.");
+        var noIndicator = Notice(canvas, "TurnWithoutIndicatorText", "TURN WITHOUT INDICATOR!");
+        var leftTurn = Notice(canvas, "LeftIndicatorText", "GOOD LEFT TURN! +100 XP");
+        var rightTurn = Notice(canvas, "RightIndicatorText", "GOOD RIGHT TURN! +100 XP");
+        foreach (var scorer in scorers)
+        {
+            scorer.mistakes = mistakes;
+            scorer.XP_score_text_win = xp;
+            (scorer.solid_line_text, scorer.wrong_way_text, scorer.crashed_text) = (solid, wrongWay, crashed);
+            (scorer.TurnWithoutIndicator, scorer.L_Indicator, scorer.R_Indicator) = (noIndicator, leftTurn, rightTurn);
+        }
+        foreach (var stretch in runtime.FindObjectsOfType<GetCarDirection>(includeInactive: true))
+        {
+            stretch.wrongDirMsg = wrongWay;
+        }
         clock.failSound = canvas.Root.AddComponent<AudioSource>(s =>
         {
             s.PlayOnAwake = false;

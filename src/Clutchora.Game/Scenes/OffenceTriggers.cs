@@ -9,15 +9,26 @@ namespace Clutchora.Game;
 /// sidewalks "SideWalk" (crashes with them cost nothing), at every junction of three or four roads an
 /// area trigger (<see cref="JunctionArea"/>) with one trigger per arm tagged "1".."4" and named
 /// "1st".."4th" (south, north, east, west) for <see cref="VehicleIndicator"/>, thin "SolidLine" triggers
-/// along the solid centre lines, and parked stand-in "Traffic" cars in some of the car-park bays.
+/// along the solid centre lines, "WrongWay" stretches (<see cref="GetCarDirection"/>) on both lanes of
+/// the avenues, parked stand-in "Traffic" cars in some of the car-park bays, and a car crossing to and fro
+/// at each of <see cref="CrossingJunctions"/> (<see cref="StopPlayerAfterCollision"/>).
 /// </summary>
 public static class OffenceTriggers
 {
     public const string RoadTag = "Road";
     public const string SideWalkTag = "SideWalk";
     public const string SolidLineTag = "SolidLine";
+    public const string WrongWayTag = "WrongWay";
+
+    /// <summary>The avenues whose lanes carry wrong-way stretches: map row 18 (east–west) and column 18 (north–south).</summary>
+    public const int AvenueRow = 18;
+    public const int AvenueColumn = 18;
     public const float ArmDepth = 6f;
     public const int ParkedEvery = 4;
+    public const string CrossingTag = "CrossingCar";
+
+    /// <summary>Junctions where a car crosses to and fro along the east–west road.</summary>
+    public static readonly string[] CrossingJunctions = ["Junction_14_22", "Junction_22_14"];
 
     /// <summary>Arm number and name by the side of the junction it joins.</summary>
     private static readonly (Direction Side, int Number, string Name)[] Arms =
@@ -55,7 +66,9 @@ public static class OffenceTriggers
             }
             Box(lines, SolidLineTag, SolidLineTag, (from + to) / 2f, new Vector3(0.3f, 1.5f, along.Length()), Anchors.YawOf(along));
         }
+        WrongWays(root, town);
         ParkedCars(root, town);
+        CrossingCars(root, town);
         return root;
     }
 
@@ -72,6 +85,71 @@ public static class OffenceTriggers
             }
             var center = junction.Center + side.Vector() * (TownMetrics.HalfTile + ArmDepth / 2f);
             Box(area, name, number.ToString(System.Globalization.CultureInfo.InvariantCulture), center, new Vector3(TownMetrics.RoadWidth, 3f, ArmDepth), side.Yaw());
+        }
+    }
+
+    /// <summary>One stretch per lane on every straight tile of the avenues, facing its lane's direction of travel.</summary>
+    private static void WrongWays(GameObject root, Town town)
+    {
+        var parent = new GameObject(root.Runtime, "WrongWays");
+        parent.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var map = town.Map;
+        for (var c = 0; c < map.Width; c++)
+        {
+            Stretches(parent, map, c, AvenueRow);
+        }
+        for (var r = 0; r < map.Height; r++)
+        {
+            Stretches(parent, map, AvenueColumn, r);
+        }
+    }
+
+    private static void Stretches(GameObject parent, TownMap map, int column, int row)
+    {
+        var tile = map.Tile(column, row);
+        Direction[] travel = tile switch
+        {
+            TownTile.RoadEastWest => [Direction.East, Direction.West],
+            TownTile.RoadNorthSouth => [Direction.North, Direction.South],
+            _ => [],
+        };
+        foreach (var heading in travel)
+        {
+            var center = map.TileCenter(column, row) + Directions.RightHand(heading.Vector()) * TownMetrics.LaneOffset;
+            Box(parent, $"WrongWay_{column}_{row}_{heading.Name()}", WrongWayTag, center, new Vector3(TownMetrics.HalfRoad - 0.4f, 2f, TownMetrics.Tile - 1f), heading.Yaw())
+                .AddComponent<GetCarDirection>();
+        }
+    }
+
+    private static void CrossingCars(GameObject root, Town town)
+    {
+        var parent = new GameObject(root.Runtime, "CrossingTraffic");
+        parent.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var record = CarDatabase.LoadDefault().Get(3);
+        foreach (var name in CrossingJunctions)
+        {
+            if (town.Junctions.FirstOrDefault(j => j.Name == name) is not { } junction)
+            {
+                continue;
+            }
+            var car = CarFactory.BuildChassis(record, parent.Transform);
+            car.Name = "CrossingCar_" + junction.Column + "_" + junction.Row;
+            car.Tag = CrossingTag;
+            VehicleLook.Dress(car);
+            car.GetComponent<Rigidbody>()!.IsKinematic = true;
+            car.GetComponent<BoxCollider>()!.IsTrigger = true;
+            foreach (var wheel in car.GetComponentsInChildren<RaycastWheel>(includeInactive: true))
+            {
+                wheel.Enabled = false;
+            }
+            var lane = new Vector3(0f, 0f, -TownMetrics.LaneOffset);
+            car.AddComponent<CrossingMovement>(m =>
+            {
+                m.from = junction.Center + lane - Vector3.UnitX * TownMetrics.Tile * 1.5f;
+                m.to = junction.Center + lane + Vector3.UnitX * TownMetrics.Tile * 1.5f;
+            });
+            car.Transform.Position = junction.Center + lane - Vector3.UnitX * TownMetrics.Tile * 1.5f;
+            car.AddComponent<StopPlayerAfterCollision>();
         }
     }
 

@@ -59,6 +59,11 @@ public static class SignHud
             StartTaskBar.Build(canvas, manager, gamePlay);
         }
 
+        manager.crashSound = canvas.Root.AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.ClipName = SoundLibrary.Crash;
+        });
         manager.collectSound = canvas.Root.AddComponent<AudioSource>(s =>
         {
             s.PlayOnAwake = false;

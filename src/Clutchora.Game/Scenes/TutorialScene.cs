@@ -56,9 +56,10 @@ public static class TutorialScene
             car.AddComponent<VehicleIndicator>();
             return car.AddComponent<VehicleCollision>();
         }).ToList();
+        var scorers = gamePlay.vehicles.Select(car => car.AddComponent<Violations_script>()).ToList();
         var clock = gamePlay.GameObject.AddComponent<TimeController>(t =>
             t.timeToCompleteLevels = [.. LevelIds.Select(id => file.Level(id)?.Limits.TimeSeconds ?? 0f)]);
-        OffenceHud.Build(scene.Runtime, clock, judges);
+        OffenceHud.Build(scene.Runtime, clock, judges, scorers);
         var lessons = LessonHud.Build(gamePlay.GameObject);
         lessons.speedLimitLevelWise = [.. LevelIds.Select(id => (int)(file.Level(id)?.Limits.SpeedKmh ?? 0f))];
         var hud = gamePlay.GetComponent<UIManager>()!;
