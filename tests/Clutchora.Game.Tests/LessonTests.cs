@@ -138,6 +138,75 @@ public sealed class LessonTests
         Assert.Equal(hearts, rig.Probe("lives"));
     }
 
+    /// <summary>Lesson 2's forward lesson is released by the clutch, lesson 4's roundabout lesson by the left indicator.</summary>
+    [Theory]
+    [InlineData(2, "Zone1_forwardLesson", Key.C, ForwardTutorial.Message)]
+    [InlineData(4, "Zone1_roundaboutLesson", Key.Q, Level1IndicatorTutorial.Message)]
+    public void A_pausing_lesson_waits_for_its_control(int level, string zone, Key release, string message)
+    {
+        using var rig = new SchoolRig(level);
+        rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
+        rig.PlaceBefore(zone, 6f);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = rig.Car.Transform.Forward * 6f;
+        rig.Host.Wait(1.5f);
+        Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
+        Assert.Equal(message, rig.Host.ReadText("LessonHintText"));
+        rig.Host.PressKey(Key.Space);
+        Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
+        rig.Host.PressKey(release);
+        rig.Host.Frames(2);
+        Assert.Equal(1f, rig.Host.Runtime.Time.TimeScale);
+        Assert.False(rig.Shown("LessonHint"));
+    }
+
+    [Theory]
+    [InlineData(0, ControlScheme.TouchButtons)]
+    [InlineData(1, ControlScheme.Tilt)]
+    [InlineData(2, ControlScheme.SteeringWheel)]
+    public void The_steering_chosen_in_the_menu_applies_in_the_lessons(int choice, ControlScheme scheme)
+    {
+        var host = new GameHost(GameSetup.HostOptions(null, 1, null));
+        using var _ = host;
+        host.Prefs.SetInt(ProgressKeys.ControlsType, choice);
+        host.Prefs.SetInt(ProgressKeys.LevelID, 5);
+        host.Boot(TutorialScene.Name);
+        host.Frames(3);
+        Assert.Equal(scheme, VehicleSettings.ControlScheme);
+    }
+
+    [Fact]
+    public void With_the_wheel_chosen_A_and_D_still_steer()
+    {
+        using var rig = new SchoolRig(5);
+        VehicleSettings.ControlScheme = ControlScheme.SteeringWheel;
+        rig.Host.Input.SetKey(Key.D, true);
+        rig.Host.Frames(30);
+        Assert.True(rig.Car.Controls.Wheel.Value > 0.5f);
+        rig.Host.Input.SetKey(Key.D, false);
+        rig.Host.Input.SetKey(Key.A, true);
+        rig.Host.Frames(60);
+        Assert.True(rig.Car.Controls.Wheel.Value < -0.5f);
+    }
+
+    [Fact]
+    public void Tab_hides_and_shows_the_driving_HUD_and_a_pausing_panel_always_gives_time_back()
+    {
+        using var rig = new SchoolRig(5);
+        rig.Host.PressKey(Key.Tab);
+        Assert.False(rig.Shown("Canvas"));
+        rig.Host.PressKey(Key.Tab);
+        Assert.True(rig.Shown("Canvas"));
+
+        var panel = new GameObject(rig.Host.Runtime, "PausingPanel");
+        panel.SetActive(false);
+        panel.AddComponent<TimeScaleZeroOne>();
+        rig.Host.Runtime.Time.TimeScale = 0f;
+        panel.SetActive(true);
+        Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
+        panel.SetActive(false);
+        Assert.Equal(1f, rig.Host.Runtime.Time.TimeScale);
+    }
+
     private static void Speed(SchoolRig rig, float metresPerSecond)
     {
         rig.Place(Town.SpawnPointPrefix + 4);

@@ -32,10 +32,10 @@ public sealed class SchoolCheckpointTests
             rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
             Launch(rig, point, 8f, 14f);
             rig.Host.Wait(0.3f);
-            if (rig.Shown("TutorialPanel"))
+            if (rig.Shown("LessonHint"))
             {
-                // Lesson 4's indicator lesson stops the car on the way in; OK lets it roll on.
-                rig.Host.PressKey(Key.Enter);
+                // Lesson 4's roundabout lesson stops the car on the way in; the left indicator lets it roll on.
+                rig.Host.PressKey(Key.Q);
             }
             rig.Host.Wait(1.2f);
             Assert.True(rig.Shown(notice));

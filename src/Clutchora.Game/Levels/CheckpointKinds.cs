@@ -18,6 +18,8 @@ namespace Clutchora.Game;
 /// <item><term>marker</term><description><see cref="ActivateNexPoint"/>.</description></item>
 /// <item><term>brakeLesson</term>, <term>indicatorLesson</term>, <term>lightLesson</term>, <term>headLightLesson</term><description>zones (a level's
 /// <c>zones</c>, not its chain): <see cref="BreakTutorialTrigger"/>, <see cref="LeftIndicationTutorial"/>, <see cref="TrafficLightTutorial"/>, <see cref="HeadLightTutorial"/>.</description></item>
+/// <item><term>forwardLesson</term>, <term>reverseLesson</term>, <term>roundaboutLesson</term>, <term>doubleLine</term><description>zones:
+/// <see cref="ForwardTutorial"/>, <see cref="ReverseTutorial"/>, <see cref="Level1IndicatorTutorial"/>, <see cref="ViolationTrigger"/>.</description></item>
 /// </list>
 /// Every kind takes <c>width</c> and <c>length</c> (metres) to size its zone instead of the anchor's,
 /// and <c>ahead</c> (metres) to stand that far along the anchor's heading.
@@ -47,6 +49,10 @@ public static class CheckpointKinds
         ["indicatorLesson"] = new("indicatorLesson", nameof(LeftIndicationTutorial), None, Lesson<LeftIndicationTutorial>) { IsZone = true },
         ["lightLesson"] = new("lightLesson", nameof(TrafficLightTutorial), None, Lesson<TrafficLightTutorial>) { IsZone = true },
         ["headLightLesson"] = new("headLightLesson", nameof(HeadLightTutorial), None, Lesson<HeadLightTutorial>) { IsZone = true },
+        ["forwardLesson"] = new("forwardLesson", nameof(ForwardTutorial), None, Lesson<ForwardTutorial>) { IsZone = true },
+        ["reverseLesson"] = new("reverseLesson", nameof(ReverseTutorial), None, Lesson<ReverseTutorial>) { IsZone = true },
+        ["roundaboutLesson"] = new("roundaboutLesson", nameof(Level1IndicatorTutorial), None, Lesson<Level1IndicatorTutorial>) { IsZone = true },
+        ["doubleLine"] = new("doubleLine", nameof(ViolationTrigger), None, Lesson<ViolationTrigger>) { IsZone = true },
     };
 
     /// <summary>Parameters every kind takes.</summary>

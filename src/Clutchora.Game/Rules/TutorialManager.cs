@@ -57,6 +57,13 @@ public sealed class TutorialManager : Behaviour
         }
         ProgressStore.SetInt("InGame", 1);
         controlindex = -1;
+        // The steering chosen in the main menu: 1 tilt, any other non-zero the wheel, 0 the buttons.
+        VehicleSettings.ControlScheme = ProgressStore.GetInt(ProgressKeys.ControlsType) switch
+        {
+            0 => ControlScheme.TouchButtons,
+            1 => ControlScheme.Tilt,
+            _ => ControlScheme.SteeringWheel,
+        };
         // Reverse is taught in lesson 6: there it waits for the clutch to arm its lesson.
         if (LevelID == 6 && reverseGear is not null)
         {

@@ -9,7 +9,8 @@ namespace Clutchora.Game;
 /// the speed lesson "SpeedLimitTutorial" ("SpeedLimitText", "SpeedPenaltyText") with the speed-limit sign
 /// "SpeedLimitSign" ("MaxSpeedText"), the headlight lesson "HeadLightTutorial" with its pointer
 /// "HeadLightIndication", the headlight button "HeadLightButton" (L), and the brake lesson's hint
-/// "BrakeHint" ("BrakeText") and arrow "BrakeArrow"; and the guide arrow above the car.
+/// "BrakeHint" ("BrakeText") and arrow "BrakeArrow", the other lessons' hint "LessonHint" ("LessonHintText")
+/// with the arrows "ClutchArrow" and "LeftIndicatorArrow"; and the guide arrow above the car.
 /// </summary>
 public static class LessonHud
 {
@@ -50,6 +51,23 @@ public static class LessonHud
         brake.Text("BrakeText", "", UiRect.Fill, fontSize: 32, bold: true).Get(out Text brakeText);
         brake.Root.SetActive(false);
         canvas.Image("BrakeArrow", UiRect.BottomRight(-340, 150, 44, 44), HudPalette.Accent).Get(out GameObject brakeArrow).Hidden();
+        var hint = canvas.Panel("LessonHint", UiRect.Top(0, -250, 760, 110), HudPalette.Dialog);
+        hint.Text("LessonHintText", "", UiRect.Fill, fontSize: 28, bold: true).Get(out Text hintText);
+        hint.Root.SetActive(false);
+        canvas.Image("ClutchArrow", UiRect.BottomRight(-520, 150, 44, 44), HudPalette.Accent).Get(out GameObject clutchArrow).Hidden();
+        canvas.Image("LeftIndicatorArrow", UiRect.Top(-170, -190, 44, 44), HudPalette.Accent).Get(out GameObject leftArrow).Hidden();
+        foreach (var forward in runtime.FindObjectsOfType<ForwardTutorial>(includeInactive: true))
+        {
+            (forward.hintImg, forward.hintText, forward.clutchArrow) = (hint.Root, hintText, clutchArrow);
+        }
+        foreach (var reverse in runtime.FindObjectsOfType<ReverseTutorial>(includeInactive: true))
+        {
+            (reverse.hintImg, reverse.hintText, reverse.clutchArrow) = (hint.Root, hintText, clutchArrow);
+        }
+        foreach (var roundabout in runtime.FindObjectsOfType<Level1IndicatorTutorial>(includeInactive: true))
+        {
+            (roundabout.tutorialDialogue, roundabout.tutorialDialogueText, roundabout.leftIndicatorArrow) = (hint.Root, hintText, [leftArrow]);
+        }
         foreach (var trigger in runtime.FindObjectsOfType<BreakTutorialTrigger>(includeInactive: true))
         {
             trigger.HintText = brake.Root;

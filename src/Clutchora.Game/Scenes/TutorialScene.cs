@@ -68,7 +68,12 @@ public static class TutorialScene
             tutor.gears = [.. hud.gears];
             tutor.reverseGear = hud.gears.Length >= 7 ? hud.gears[6] : null;
             tutor.pauseDialog = hud.pauseDialog;
+            foreach (var roundabout in scene.Runtime.FindObjectsOfType<Level1IndicatorTutorial>(includeInactive: true))
+            {
+                roundabout.gears = [.. hud.gears];
+            }
         }
+        gamePlay.GameObject.AddComponent<HideUI>(h => h.target = hud.canvasButtons);
         var bike = CarFactory.BuildBike();
         bike.Tag = "car";
         VehicleLook.Dress(bike);
