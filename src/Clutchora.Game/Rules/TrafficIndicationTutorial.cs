@@ -87,7 +87,9 @@ public sealed class TrafficIndicationTutorial : Behaviour
 
     protected override void Update()
     {
-        if (currentLevelLimit <= 0 || RuleZone.Mode != GameMode.DrivingSchool || !LevelOutcome.IsRunning || CarController.Current is not { } car)
+        // No lesson over a paused game or an open offer: one panel at a time.
+        if (currentLevelLimit <= 0 || RuleZone.Mode != GameMode.DrivingSchool || !LevelOutcome.IsRunning || Time.TimeScale == 0f
+            || Rewarded_Video.Instance is { IsOffering: true } || CarController.Current is not { } car)
         {
             return;
         }

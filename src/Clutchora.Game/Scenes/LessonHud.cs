@@ -47,11 +47,11 @@ public static class LessonHud
         Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", "L", UiRect.BottomRight(-26, 11, 40, 20), fontSize: 15, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
         canvas.Image("HeadLightIndication", UiRect.TopRight(-130, -140, 36, 36), HudPalette.Accent).Get(out GameObject indication).Hidden();
 
-        var brake = canvas.Panel("BrakeHint", UiRect.Top(0, -250, 620, 110), HudPalette.Dialog);
+        var brake = canvas.Panel("BrakeHint", UiRect.Top(0, -400, 620, 100), HudPalette.Dialog);
         brake.Text("BrakeText", "", UiRect.Fill, fontSize: 32, bold: true).Get(out Text brakeText);
         brake.Root.SetActive(false);
         canvas.Image("BrakeArrow", UiRect.BottomRight(-340, 150, 44, 44), HudPalette.Accent).Get(out GameObject brakeArrow).Hidden();
-        var hint = canvas.Panel("LessonHint", UiRect.Top(0, -250, 760, 110), HudPalette.Dialog);
+        var hint = canvas.Panel("LessonHint", UiRect.Top(0, -400, 760, 100), HudPalette.Dialog);
         hint.Text("LessonHintText", "", UiRect.Fill, fontSize: 28, bold: true).Get(out Text hintText);
         hint.Root.SetActive(false);
         canvas.Image("ClutchArrow", UiRect.BottomRight(-520, 150, 44, 44), HudPalette.Accent).Get(out GameObject clutchArrow).Hidden();

@@ -25,14 +25,14 @@ public static class OffenceHud
 
     public static void Build(Runtime runtime, TimeController clock, IEnumerable<VehicleCollision> judges, IEnumerable<Violations_script> scorers)
     {
-        var canvas = Ui.Canvas(runtime, CanvasName, sortOrder: 15);
+        var canvas = Ui.Canvas(runtime, CanvasName, sortOrder: 22);
         var warning = canvas.Panel("WarningPanel", UiRect.Center(0, 150, 760, 150), new Color(0.55f, 0.08f, 0.06f, 0.94f));
         warning.Text("WarningText", "", UiRect.Top(0, -50, 720, 70), fontSize: 28, bold: true)
             .Text("LeftAttemptsText", "", UiRect.Bottom(0, 28, 500, 34), fontSize: 22, color: HudPalette.Accent, bold: true).Get(out Text left);
         warning.Root.AddComponent<DisableStopSign>(d => d.timeDelay = WarningSeconds);
         warning.Root.SetActive(false);
         left.GameObject.SetActive(false);
-        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(120, -100, 120, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
+        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(290, -300, 120, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
         canvas.Text("TimeText", "00:00", UiRect.Top(250, -48, 150, 56), fontSize: 34, color: HudPalette.Accent, bold: true).Get(out Text time);
         foreach (var judge in judges)
         {
