@@ -18,6 +18,11 @@ public sealed class SchoolRig : IDisposable
         Host.Prefs.SetInt(ProgressKeys.GameCurrency, coins);
         Host.Boot(TutorialScene.Name);
         Host.Frames(3);
+        if (Host.Find(GearBoxPanel.PanelName) is not null)
+        {
+            Host.Click("ManualGearBox");
+            Host.Frames(2);
+        }
         Host.Click("ObjectiveOK");
         Host.Frames(2);
     }

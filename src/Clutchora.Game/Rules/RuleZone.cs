@@ -40,11 +40,21 @@ public static class RuleZone
         }
     }
 
-    /// <summary>True when <paramref name="other"/> belongs to the player's vehicle (tagged "car" and driven by the player).</summary>
+    /// <summary>True when <paramref name="other"/> belongs to the player's vehicle (tagged "car" and driven by the player) and its place is real.</summary>
     public static bool IsPlayer(Collider other)
     {
         var body = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        return body.CompareTag(PlayerTag) && PlayerVehicle is { } player && ReferenceEquals(body, player);
+        return body.CompareTag(PlayerTag) && PlayerVehicle is { } player && ReferenceEquals(body, player) && Sane(body.Transform);
+    }
+
+    /// <summary>
+    /// False for a vehicle whose position is not a real number: contacts it reports then are not judged
+    /// (such a car touches everything at once until it is put back on the road).
+    /// </summary>
+    public static bool Sane(Transform vehicle)
+    {
+        var p = vehicle.Position;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
     }
 
     /// <summary>The player's speed in km/h (the bike's in the bike modes).</summary>

@@ -70,6 +70,10 @@ public sealed class VehicleCollision : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        if (!RuleZone.Sane(Transform))
+        {
+            return;
+        }
         if (!LevelOutcome.IsRunning)
         {
             return;
@@ -90,6 +94,10 @@ public sealed class VehicleCollision : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!RuleZone.Sane(Transform))
+        {
+            return;
+        }
         if (!LevelOutcome.IsRunning || Array.IndexOf(ArmNames, other.GameObject.Name) >= 0)
         {
             return;

@@ -59,6 +59,10 @@ public sealed class VehicleIndicator : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!RuleZone.Sane(Transform))
+        {
+            return;
+        }
         var parent = other.Transform.Parent?.GameObject;
         if (!LevelOutcome.IsRunning || parent is null || parent.Tag.Contains("Task", StringComparison.Ordinal)
             || !int.TryParse(other.GameObject.Tag, out var arm) || arm is < 1 or > 4)

@@ -84,6 +84,10 @@ public sealed class Violations_script : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!RuleZone.Sane(Transform))
+        {
+            return;
+        }
         if (!previous_msg_hide || !LevelOutcome.IsRunning)
         {
             return;
@@ -107,6 +111,10 @@ public sealed class Violations_script : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        if (!RuleZone.Sane(Transform))
+        {
+            return;
+        }
         var other = collision.Rigidbody?.GameObject ?? collision.GameObject;
         if (!LevelOutcome.IsRunning || other.CompareTag(OffenceTriggers.RoadTag) || other.CompareTag(OffenceTriggers.SideWalkTag))
         {
