@@ -175,26 +175,12 @@ public sealed class LessonTests
     }
 
     [Fact]
-    public void With_the_wheel_chosen_A_and_D_still_steer()
+    public void F9_hides_and_shows_the_driving_HUD_and_a_pausing_panel_always_gives_time_back()
     {
         using var rig = new SchoolRig(5);
-        VehicleSettings.ControlScheme = ControlScheme.SteeringWheel;
-        rig.Host.Input.SetKey(Key.D, true);
-        rig.Host.Frames(30);
-        Assert.True(rig.Car.Controls.Wheel.Value > 0.5f);
-        rig.Host.Input.SetKey(Key.D, false);
-        rig.Host.Input.SetKey(Key.A, true);
-        rig.Host.Frames(60);
-        Assert.True(rig.Car.Controls.Wheel.Value < -0.5f);
-    }
-
-    [Fact]
-    public void Tab_hides_and_shows_the_driving_HUD_and_a_pausing_panel_always_gives_time_back()
-    {
-        using var rig = new SchoolRig(5);
-        rig.Host.PressKey(Key.Tab);
+        rig.Host.PressKey(HideUI.ToggleKey);
         Assert.False(rig.Shown("Canvas"));
-        rig.Host.PressKey(Key.Tab);
+        rig.Host.PressKey(HideUI.ToggleKey);
         Assert.True(rig.Shown("Canvas"));
 
         var panel = new GameObject(rig.Host.Runtime, "PausingPanel");

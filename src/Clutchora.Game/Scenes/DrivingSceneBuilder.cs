@@ -63,7 +63,6 @@ public static class DrivingSceneBuilder
         manager.AddComponent<CarMeterCanvasControl>();
         manager.AddComponent<BrakeLightsStatus>();
         manager.AddComponent<ReverseLightsStatus>();
-        manager.AddComponent<KeyboardSteering>();
         DrivingHud.Build(hud, gamePlay, offer);
         // The first lesson teaches the manual gearbox; the choice is offered from the second on.
         if (GameModes.Current != GameMode.DrivingSchool || ProgressStore.GetInt(ProgressKeys.LevelID) >= 2)

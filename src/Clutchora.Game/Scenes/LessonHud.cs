@@ -35,25 +35,29 @@ public static class LessonHud
         var sign = canvas.Panel("SpeedLimitSign", UiRect.Left(80, 60, 110, 110), Color.White);
         sign.Text("MaxSpeedText", "", UiRect.Fill, fontSize: 40, color: Color.Black, bold: true).Get(out Text maxSpeed);
         sign.Root.SetActive(false);
+        HudPassive.Apply(sign.Root);
 
         var head = canvas.Panel("HeadLightTutorial", UiRect.Center(0, 60, 760, 200), HudPalette.Dialog);
         head.Text("HeadLightText", "IT IS DARK: SWITCH ON YOUR HEADLIGHTS (L).", UiRect.Fill, fontSize: 30, bold: true);
         head.Root.SetActive(false);
-        var controller = canvas.Button("HeadLightButton", "LIGHTS", UiRect.TopRight(-60, -140, 96, 64), null).Last!.AddComponent<HeadLightsController>();
+        HudPassive.Apply(head.Root);
+        var controller = canvas.Button("HeadLightButton", "LIGHTS", UiRect.TopRight(-60, -240, 96, 64), null).Last!.AddComponent<HeadLightsController>();
         canvas.Last!.GetComponent<Button>()!.OnClick.AddListener(controller.SwitchLightsState);
         canvas.Last!.AddComponent<KeyShortcut>(s => s.keys = [Key.L]);
         controller.ImageColor = canvas.Last!.GetComponent<Image>();
         controller.defaultColor = controller.ImageColor!.Color;
         Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", "L", UiRect.BottomRight(-26, 11, 40, 20), fontSize: 15, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
-        canvas.Image("HeadLightIndication", UiRect.TopRight(-130, -140, 36, 36), HudPalette.Accent).Get(out GameObject indication).Hidden();
+        canvas.Image("HeadLightIndication", UiRect.TopRight(-130, -240, 36, 36), HudPalette.Accent).Get(out GameObject indication).Hidden();
 
         var brake = canvas.Panel("BrakeHint", UiRect.Top(0, -400, 620, 100), HudPalette.Dialog);
         brake.Text("BrakeText", "", UiRect.Fill, fontSize: 32, bold: true).Get(out Text brakeText);
         brake.Root.SetActive(false);
+        HudPassive.Apply(brake.Root);
         canvas.Image("BrakeArrow", UiRect.BottomRight(-340, 150, 44, 44), HudPalette.Accent).Get(out GameObject brakeArrow).Hidden();
         var hint = canvas.Panel("LessonHint", UiRect.Top(0, -400, 760, 100), HudPalette.Dialog);
         hint.Text("LessonHintText", "", UiRect.Fill, fontSize: 28, bold: true).Get(out Text hintText);
         hint.Root.SetActive(false);
+        HudPassive.Apply(hint.Root);
         canvas.Image("ClutchArrow", UiRect.BottomRight(-520, 150, 44, 44), HudPalette.Accent).Get(out GameObject clutchArrow).Hidden();
         canvas.Image("LeftIndicatorArrow", UiRect.Top(-170, -190, 44, 44), HudPalette.Accent).Get(out GameObject leftArrow).Hidden();
         foreach (var forward in runtime.FindObjectsOfType<ForwardTutorial>(includeInactive: true))

@@ -20,7 +20,7 @@ public static class OffenceHud
         var notice = canvas.Panel(name, UiRect.Top(0, -300, 600, 64), new Color(0.6f, 0.1f, 0.08f, 0.92f));
         notice.Text("Text", text, UiRect.Fill, fontSize: 28, bold: true);
         notice.Root.SetActive(false);
-        return notice.Root;
+        return HudPassive.Apply(notice.Root);
     }
 
     public static void Build(Runtime runtime, TimeController clock, IEnumerable<VehicleCollision> judges, IEnumerable<Violations_script> scorers)
@@ -32,7 +32,8 @@ public static class OffenceHud
         warning.Root.AddComponent<DisableStopSign>(d => d.timeDelay = WarningSeconds);
         warning.Root.SetActive(false);
         left.GameObject.SetActive(false);
-        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(290, -300, 120, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
+        HudPassive.Apply(warning.Root);
+        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(290, -400, 120, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
         canvas.Text("TimeText", "00:00", UiRect.Top(250, -48, 150, 56), fontSize: 34, color: HudPalette.Accent, bold: true).Get(out Text time);
         foreach (var judge in judges)
         {
@@ -42,11 +43,14 @@ public static class OffenceHud
         }
         clock.timeText = time;
 
-        var score = canvas.Panel("LessonScore", UiRect.TopLeft(120, -300, 200, 60), HudPalette.Panel);
+        var score = canvas.Panel("LessonScore", UiRect.TopLeft(120, -400, 200, 60), HudPalette.Panel);
         score.Text("MistakesLabel", "MISTAKES", UiRect.Left(50, 12, 100, 24), fontSize: 14, bold: true)
             .Text("MistakesText", "0", UiRect.Left(50, -12, 100, 26), fontSize: 22, color: HudPalette.Brake, bold: true).Get(out Text mistakes)
             .Text("XPLabel", "XP", UiRect.Right(-50, 12, 100, 24), fontSize: 14, bold: true)
             .Text("XPText", Violations_script.StartXP.ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.Right(-50, -12, 100, 26), fontSize: 22, color: HudPalette.Accent, bold: true).Get(out Text xp);
+        HudPassive.Apply(score.Root);
+        HudPassive.Apply(count.GameObject);
+        HudPassive.Apply(time.GameObject);
         var solid = Notice(canvas, "SolidLineText", "DO NOT CROSS THE SOLID LINE!");
         var wrongWay = Notice(canvas, "WrongWayText", "WRONG WAY! KEEP TO YOUR LANE.");
         var crashed = Notice(canvas, "CrashedText", "CRASHED! DRIVE WITH CARE.");

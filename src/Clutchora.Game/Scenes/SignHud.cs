@@ -35,7 +35,7 @@ public static class SignHud
         manager.doubleLineViolation = Notice(canvas, "DoubleLineViolation", "DO NOT CROSS THE SOLID LINE!", Violation);
         manager.PickPointUI = Notice(canvas, "PickPointUI", "PICK-UP DONE! +50 COINS", PickUp);
 
-        var lights = canvas.Panel("TrafficLights", UiRect.Right(-90, 110, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
+        var lights = canvas.Panel("TrafficLights", UiRect.Left(290, 40, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
         Lamp(lights, "Red", 95, new Color(0.3f, 0.06f, 0.06f));
         Lamp(lights, "Yellow", 0, new Color(0.3f, 0.24f, 0.05f));
         Lamp(lights, "Green", -95, new Color(0.05f, 0.24f, 0.1f));
@@ -44,12 +44,12 @@ public static class SignHud
         manager.greenLight = Lamp(lights, "GreenLight", -95, new Color(0.15f, 1f, 0.35f));
         manager.yellowLight.SetActive(false);
         manager.greenLight.SetActive(false);
-        manager.trafficLights = lights.Root;
+        manager.trafficLights = HudPassive.Apply(lights.Root);
         lights.Root.SetActive(false);
 
         canvas.Group("DialogueText", UiRect.Top(0, -88, 760, 30)).Get(out GameObject dialogue);
         Ui.Into(dialogue).Text("Text", "FOLLOW THE TRAFFIC RULES AND DRIVE TO THE GREEN BEACON.", UiRect.Fill, fontSize: 19, bold: true);
-        manager.dialogueText = dialogue;
+        manager.dialogueText = HudPassive.Apply(dialogue);
 
         manager.levelCompletePanel = Panel(canvas, manager, "LevelCompletePanel", "LEVEL COMPLETE!", "CompleteText", next: true);
         manager.modeCompletePanel = Panel(canvas, manager, "ModeCompletePanel", "DRIVING SCHOOL COMPLETE!", "ModeCompleteText", next: false);
@@ -73,12 +73,12 @@ public static class SignHud
 
     private static GameObject Sign(UiBuilder canvas, string name, string word, string caption, Color plate, Color ink)
     {
-        var sign = canvas.Panel(name, UiRect.Right(-120, 150, 200, 230), HudPalette.Dialog);
+        var sign = canvas.Panel(name, UiRect.Left(470, 40, 200, 230), HudPalette.Dialog);
         sign.Image("Plate", UiRect.Top(0, -80, 150, 130), plate)
             .Text("Word", word, UiRect.Top(0, -80, 150, 130), fontSize: word.Length > 4 ? 30 : 44, color: ink, bold: true)
             .Text("Caption", caption, UiRect.Bottom(0, 45, 190, 80), fontSize: 17, bold: true);
         sign.Root.SetActive(false);
-        return sign.Root;
+        return HudPassive.Apply(sign.Root);
     }
 
     private static GameObject Notice(UiBuilder canvas, string name, string text, Color color)
@@ -87,7 +87,7 @@ public static class SignHud
         notice.Text("Text", text, UiRect.Fill, fontSize: 32, bold: true);
         notice.Root.AddComponent<DisableStopSign>(d => d.timeDelay = NoticeSeconds);
         notice.Root.SetActive(false);
-        return notice.Root;
+        return HudPassive.Apply(notice.Root);
     }
 
     private static GameObject Lamp(UiBuilder lights, string name, float y, Color color)

@@ -13,18 +13,19 @@ public static class StartTaskBar
 {
     public static void Build(UiBuilder canvas, NewModeManager manager, GamePlay gamePlay)
     {
-        var bar = canvas.Panel("StartTasks", UiRect.TopLeft(190, -150, 340, 96), HudPalette.Panel);
+        var bar = canvas.Panel("StartTasks", UiRect.TopLeft(190, -250, 340, 96), HudPalette.Panel);
         bar.Text("Title", "START TASKS", UiRect.Top(-40, -16, 240, 26), fontSize: 18, color: HudPalette.Accent, bold: true)
             .Slider("TaskSlider", UiRect.Top(-20, -44, 260, 16), 0f, 1f, 0f).Get(out Slider slider)
             .Image("Star", UiRect.TopRight(-26, -40, 34, 34), HudPalette.Accent).Get(out GameObject star).Hidden()
             .Text("EngineTaskDone", "ENGINE ON +30", UiRect.Bottom(-70, 16, 150, 24), fontSize: 16, color: HudPalette.Race, bold: true).Get(out GameObject engineDone).Hidden()
             .Text("SeatBeltTaskDone", "SEAT BELT ON +30", UiRect.Bottom(80, 16, 160, 24), fontSize: 16, color: HudPalette.Race, bold: true).Get(out GameObject beltDone).Hidden();
         slider.Interactable = false;
+        HudPassive.Apply(bar.Root);
 
-        canvas.Button("StartEngine", "START ENGINE", UiRect.TopLeft(190, -232, 220, 56), gamePlay.StartCar).Get(out GameObject startKey)
+        canvas.Button("StartEngine", "START ENGINE", UiRect.TopLeft(190, -330, 220, 56), gamePlay.StartCar).Get(out GameObject startKey)
             .Add<KeyShortcut>(s => s.keys = [Key.K]);
         KeyHint(startKey, "K");
-        var belt = canvas.Panel("SeatBeltIndication", UiRect.TopLeft(190, -232, 300, 56), HudPalette.Dialog);
+        var belt = canvas.Panel("SeatBeltIndication", UiRect.TopLeft(190, -330, 300, 56), HudPalette.Dialog);
         belt.Button("SeatBelt", "FASTEN SEAT BELT", UiRect.Fill, gamePlay.UseSeatBelt).Get(out GameObject beltButton)
             .Add<KeyShortcut>(s => s.keys = [Key.B]);
         KeyHint(beltButton, "B");
