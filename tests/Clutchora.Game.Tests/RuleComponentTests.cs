@@ -44,6 +44,31 @@ public sealed class RuleComponentTests
         Assert.False(notice.ActiveSelf);
     }
 
+    /// <summary>Hints that put themselves away: AutoOff after 2 s outside the school's scene, DisableText after 1.5 s even while paused.</summary>
+    [Theory]
+    [InlineData(false, 1.9f, 2.2f)]
+    [InlineData(true, 1.4f, 1.7f)]
+    public void A_hint_goes_by_itself(bool realTime, float stillShown, float gone)
+    {
+        using var host = Street();
+        var hint = new GameObject(host.Runtime, "Hint");
+        hint.SetActive(false);
+        if (realTime)
+        {
+            hint.AddComponent<DisableText>();
+            host.Runtime.Time.TimeScale = 0f;
+        }
+        else
+        {
+            hint.AddComponent<AutoOff>();
+        }
+        hint.SetActive(true);
+        host.Wait(stillShown);
+        Assert.True(hint.ActiveSelf);
+        host.Wait(gone - stillShown);
+        Assert.False(hint.ActiveSelf);
+    }
+
     [Fact]
     public void The_timed_event_trigger_runs_its_lists_in_order_for_the_tags_it_knows()
     {

@@ -24,7 +24,10 @@ public static class RuleZone
 
     public static GameMode Mode => (GameMode)ProgressStore.GetInt(ProgressKeys.ModeNumber);
 
-    /// <summary>The sign HUD: the driving-school manager (which also serves the bike scene); null when there is none.</summary>
+    /// <summary>
+    /// The sign HUD: the driving-school manager (which also serves the bike scene); null when there is none.
+    /// The task mode's manager joins here once it implements <see cref="ISignHud"/>.
+    /// </summary>
     public static ISignHud? Hud => NewModeManager.instance;
 
     /// <summary>The vehicle the player drives: the current car, or in a bike mode the active bike.</summary>

@@ -35,7 +35,7 @@ public static class SignHud
         manager.doubleLineViolation = Notice(canvas, "DoubleLineViolation", "DO NOT CROSS THE SOLID LINE!", Violation);
         manager.PickPointUI = Notice(canvas, "PickPointUI", "PICK-UP DONE! +50 COINS", PickUp);
 
-        var lights = canvas.Panel("TrafficLights", UiRect.Left(290, 40, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
+        var lights = canvas.Panel("TrafficLights", UiRect.Left(470, 40, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
         Lamp(lights, "Red", 95, new Color(0.3f, 0.06f, 0.06f));
         Lamp(lights, "Yellow", 0, new Color(0.3f, 0.24f, 0.05f));
         Lamp(lights, "Green", -95, new Color(0.05f, 0.24f, 0.1f));
