@@ -9,13 +9,14 @@ public sealed class SchoolRig : IDisposable
 {
     public const int StartCoins = 1000;
 
-    public SchoolRig(int level, int unlocked = 1, int coins = StartCoins)
+    public SchoolRig(int level, int unlocked = 1, int coins = StartCoins, int car = 0)
     {
         Host = new GameHost(GameSetup.HostOptions(null, 1, null));
         Host.Prefs.SetInt(ProgressKeys.ModeNumber, (int)GameMode.DrivingSchool);
         Host.Prefs.SetInt(ProgressKeys.LevelID, level);
         Host.Prefs.SetInt(ProgressKeys.UnlockedLevel, unlocked);
         Host.Prefs.SetInt(ProgressKeys.GameCurrency, coins);
+        Host.Prefs.SetInt(ProgressKeys.CarID, car);
         Host.Boot(TutorialScene.Name);
         Host.Frames(3);
         if (Host.Find(GearBoxPanel.PanelName) is not null)
