@@ -70,6 +70,27 @@ public sealed class RuleComponentTests
     }
 
     [Fact]
+    public void A_blinking_arrow_blinks_while_its_hint_shows()
+    {
+        using var host = Street();
+        var arrow = new GameObject(host.Runtime, "BlinkingArrow");
+        var hint = new GameObject(host.Runtime, "BlinkHint");
+        hint.SetActive(false);
+        hint.AddComponent<ArrowBlink>(b => b.BlinkingArrow = arrow);
+        hint.SetActive(true);
+        var seen = new List<bool>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.Wait(ArrowBlink.Half);
+            seen.Add(arrow.ActiveSelf);
+        }
+        Assert.Equal([false, true, false, true], seen);
+        hint.SetActive(false);
+        host.Wait(2f);
+        Assert.True(arrow.ActiveSelf);
+    }
+
+    [Fact]
     public void The_timed_event_trigger_runs_its_lists_in_order_for_the_tags_it_knows()
     {
         using var host = Street();

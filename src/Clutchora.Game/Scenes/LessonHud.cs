@@ -54,6 +54,7 @@ public static class LessonHud
         brake.Root.SetActive(false);
         HudPassive.Apply(brake.Root);
         canvas.Image("BrakeArrow", UiRect.BottomRight(-340, 150, 44, 44), HudPalette.Accent).Get(out GameObject brakeArrow).Hidden();
+        brake.Root.AddComponent<ArrowBlink>(b => b.BlinkingArrow = brakeArrow);
         var hint = canvas.Panel("LessonHint", UiRect.Top(0, -400, 760, 100), HudPalette.Dialog);
         hint.Text("LessonHintText", "", UiRect.Fill, fontSize: 28, bold: true).Get(out Text hintText);
         hint.Root.SetActive(false);
