@@ -62,6 +62,7 @@ public sealed class LessonTests
         Speed(rig, 16f);
         Assert.Equal(after, rig.Coins);
         Assert.True(rig.Shown("SpeedLimitTutorial"));
+        Assert.Equal(coins >= 50 ? "Reduce Speed: -50" : "Reduce Speed!", rig.Host.ReadText("SpeedPenaltyText"));
         Assert.True(rig.Shown("SpeedLimitSign"));
         rig.Host.PressKey(Key.Enter);
         NewModeManager.instance!.ResetSpeedLimitCheck();

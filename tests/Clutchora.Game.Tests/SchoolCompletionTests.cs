@@ -139,6 +139,24 @@ public sealed class SchoolCompletionTests
         Assert.True(NewModeManager.instance.seatbeltUsed);
     }
 
+    /// <summary>No stored sound setting (a fresh install) means full volume, not silence.</summary>
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0f, 0f)]
+    public void A_lesson_plays_at_the_stored_volume_and_full_volume_without_one(float? stored, float volume)
+    {
+        using var host = new GameHost(GameSetup.HostOptions(null, 1, null));
+        host.Prefs.SetInt(ProgressKeys.LevelID, 2);
+        if (stored is { } value)
+        {
+            host.Prefs.SetFloat(ProgressKeys.SoundPref, value);
+        }
+        host.Boot(TutorialScene.Name);
+        host.Frames(3);
+        Assert.Equal(volume, host.Runtime.Audio.MasterVolume, 0.001f);
+    }
+
     /// <summary>Walks the chain to the finish with <c>place checkpoint</c>.</summary>
     private static void Finish(SchoolRig rig)
     {
