@@ -22,7 +22,7 @@ public static class RuleZone
     public const int PickUpCoins = 50;
     public const int ViolationCoins = -20;
 
-    public static GameMode Mode => (GameMode)ProgressStore.GetInt(ProgressKeys.ModeNumber);
+    public static GameMode Mode => GameModes.Current;
 
     /// <summary>
     /// The sign HUD: the driving-school manager (which also serves the bike scene); null when there is none.
@@ -35,9 +35,9 @@ public static class RuleZone
     {
         get
         {
-            if (GamePlay.Instance is { } play && Mode is GameMode.BikeRides or GameMode.BikeFreeRoam or GameMode.BikeStunt)
+            if (GameModes.IsBike(Mode))
             {
-                return play.bikes.Count > 0 ? play.bikes[0] : null;
+                return BikeModeManager.ins?.bike ?? (GamePlay.Instance is { bikes.Count: > 0 } play ? play.bikes[0] : null);
             }
             return CarController.Current?.GameObject;
         }
@@ -65,7 +65,7 @@ public static class RuleZone
     {
         get
         {
-            if (Mode is GameMode.BikeRides or GameMode.BikeFreeRoam or GameMode.BikeStunt)
+            if (GameModes.IsBike(Mode))
             {
                 return PlayerVehicle?.GetComponent<BikeController>()?.Speed ?? 0f;
             }
@@ -73,7 +73,7 @@ public static class RuleZone
         }
     }
 
-    public static bool PlayerStopped => Mode is GameMode.BikeRides or GameMode.BikeFreeRoam or GameMode.BikeStunt
+    public static bool PlayerStopped => GameModes.IsBike(Mode)
         ? PlayerSpeed < BikeStoppedSpeed
         : PlayerSpeed < StoppedSpeed;
 
