@@ -8,12 +8,14 @@ namespace Clutchora.Game;
 /// "StopSignLevel2", "YieldSign", "StopSignSuccess", "StopSignViolation", "DoubleLineViolation" and
 /// "PickPointUI" (each puts itself away a few seconds after it shows), the on-screen light
 /// "TrafficLights" with "RedLight", "YellowLight" and "GreenLight", the dialogue text, and the panels
-/// "LevelCompletePanel" (with "CompleteText", NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel",
+/// "LevelCompletePanel" (with "CompleteText", NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel"
+/// on the topmost canvas "CompletionPanels",
 /// and the start tasks of <see cref="StartTaskBar"/>.
 /// </summary>
 public static class SignHud
 {
     public const string CanvasName = "SignHud";
+    public const string PanelsCanvasName = "CompletionPanels";
     public const float NoticeSeconds = 2.5f;
 
     private static readonly Color StopRed = new(0.82f, 0.1f, 0.1f, 0.95f);
@@ -51,8 +53,10 @@ public static class SignHud
         Ui.Into(dialogue).Text("Text", "FOLLOW THE TRAFFIC RULES AND DRIVE TO THE GREEN BEACON.", UiRect.Fill, fontSize: 19, bold: true);
         manager.dialogueText = HudPassive.Apply(dialogue);
 
-        manager.levelCompletePanel = Panel(canvas, manager, "LevelCompletePanel", "LEVEL COMPLETE!", "CompleteText", next: true);
-        manager.modeCompletePanel = Panel(canvas, manager, "ModeCompletePanel", "DRIVING SCHOOL COMPLETE!", "ModeCompleteText", next: false);
+        // The completion panels dim everything else, so they have the topmost canvas of the school.
+        var panels = Ui.Canvas(manager.GameObject.Runtime, PanelsCanvasName, sortOrder: 30);
+        manager.levelCompletePanel = Panel(panels, manager, "LevelCompletePanel", "LEVEL COMPLETE!", "CompleteText", next: true);
+        manager.modeCompletePanel = Panel(panels, manager, "ModeCompletePanel", "DRIVING SCHOOL COMPLETE!", "ModeCompleteText", next: false);
 
         if (manager.GetComponent<GamePlay>() is { } gamePlay)
         {
@@ -107,7 +111,7 @@ public static class SignHud
     {
         var panel = canvas.Panel(name, UiRect.Fill, new Color(0f, 0f, 0f, 0.72f));
         var card = panel.Panel("Card", UiRect.Center(0, 0, 720, 420), HudPalette.Dialog);
-        card.Text("Title", title, UiRect.Top(0, -60, 680, 70), fontSize: 46, color: HudPalette.Accent, bold: true)
+        card.Text("Title", title, UiRect.Top(0, -60, 680, 70), fontSize: 40, color: HudPalette.Accent, bold: true)
             .Text(textName, "+" + NewModeManager.CompletionCoins + " COINS", UiRect.Center(0, 40, 640, 60), fontSize: 34, bold: true);
         if (next)
         {
