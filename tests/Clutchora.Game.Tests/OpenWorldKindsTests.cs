@@ -45,6 +45,10 @@ public sealed class OpenWorldKindsTests
         Assert.Equal(1200, Coins());
         Assert.Equal("Point3_openSignal", Active());
         Place("checkpoint", 5f);
+        for (var waited = 0; waited < 120 && Coins() < 1300; waited++)
+        {
+            host.Wait(0.5f);
+        }
         Assert.Equal(1300, Coins());
         Place("checkpoint", 1f);
         Assert.Equal("Point5_marker", Active());

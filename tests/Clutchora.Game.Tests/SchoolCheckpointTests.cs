@@ -64,8 +64,9 @@ public sealed class SchoolCheckpointTests
         Assert.False(rig.Shown("RedLight"));
         Assert.Equal((false, true, false), Lit(head));
         Assert.Equal(SchoolRig.StartCoins, rig.Coins);
-        rig.Host.Wait(1f);
+        rig.WaitForGreen();
         Assert.True(rig.Shown("GreenLight"));
+        Assert.True(head.JunctionClear, "green only while the junction's other lights are red");
         Assert.Equal((false, false, true), Lit(head));
         Assert.Equal(SchoolRig.StartCoins + RuleZone.ObeyedCoins, rig.Coins);
         rig.Place(Town.SpawnPointPrefix + 3);
@@ -101,6 +102,7 @@ public sealed class SchoolCheckpointTests
         using var rig = new SchoolRig(8);
         rig.Place("checkpoint");
         rig.Host.Wait(5f);
+        rig.WaitForGreen();
         var turn = rig.Checkpoint;
         Assert.EndsWith("_turn", turn);
         var coins = rig.Coins;

@@ -164,6 +164,7 @@ public sealed class SchoolCompletionTests
         {
             rig.Place("checkpoint");
             rig.Host.Wait(point == CheckpointKinds.FinishName ? 0.2f : 5f);
+            rig.WaitForGreen();
             if (point == CheckpointKinds.FinishName)
             {
                 break;

@@ -29,6 +29,7 @@ public sealed class SchoolLevelsTests
             visited.Add(rig.Checkpoint);
             rig.Place("checkpoint");
             rig.Host.Wait(5f);
+            rig.WaitForGreen();
         }
         Assert.Equal(expected, visited);
         Assert.Equal(true, rig.Probe("finish"));

@@ -56,6 +56,19 @@ public sealed class SchoolRig : IDisposable
         Host.Frames(2);
     }
 
+    /// <summary>
+    /// Waits while a signal point shows red or yellow: its green comes once the junction's other lights
+    /// are red, which with the town's traffic running can take up to a full turn of another light.
+    /// </summary>
+    public void WaitForGreen(float most = 60f)
+    {
+        var manager = NewModeManager.instance!;
+        for (var waited = 0f; waited < most && manager.trafficLights is { ActiveInHierarchy: true } && manager.greenLight is not { ActiveInHierarchy: true }; waited += 0.5f)
+        {
+            Host.Wait(0.5f);
+        }
+    }
+
     /// <summary>First gear, then the accelerator held for <paramref name="seconds"/>.</summary>
     public void DriveOn(float seconds)
     {

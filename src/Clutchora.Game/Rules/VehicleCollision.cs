@@ -3,11 +3,13 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// Judges the player car's crashes (on the player car). A crash into "Traffic" first warns, then offers
+/// Judges the player car's crashes (on the player car). A crash into traffic (a stand-in "Traffic" car or
+/// an AI traffic car) first warns, then offers
 /// one more chance (reward kind 3; the video restores it, declining fails the level with "Crashed"),
 /// and with the chance spent the next traffic crash fails the level. Any crash except with "Road" and
 /// "SideWalk" also costs a life through the level controller, at most one each 2 s and not in the first
-/// 0.5 s. A trigger tagged "Traffic" fails the level at once; a pick-up trigger ("PickUp") is collected.
+/// 0.5 s. A trigger tagged "Traffic" fails the level at once (triggers whose tag merely contains the word,
+/// such as traffic-light zones, do not); a pick-up trigger ("PickUp") is collected.
 /// Nothing is judged once the level's outcome is decided.
 /// <para>States of the crash chance: clear → warned → offered (paused) → restored or failed; of the life
 /// count: armed (after 0.5 s) ⇄ cooling down (2 s after a counted crash).</para>
@@ -79,7 +81,7 @@ public sealed class VehicleCollision : Behaviour
             return;
         }
         var other = collision.Rigidbody?.GameObject ?? collision.GameObject;
-        if (other.CompareTag(TrafficTag))
+        if (IsTraffic(other))
         {
             TrafficCrash();
         }
@@ -102,7 +104,8 @@ public sealed class VehicleCollision : Behaviour
         {
             return;
         }
-        if (other.GameObject.Tag.Contains(TrafficTag, StringComparison.Ordinal))
+        // Only a trigger that is traffic itself ends the level: light zones and the AI cars' sensors are not crashes.
+        if (other.CompareTag(TrafficTag))
         {
             Log.Info("CheckPoint");
             Offences.Fail(Runtime, "Crashed");
@@ -118,6 +121,9 @@ public sealed class VehicleCollision : Behaviour
             }
         }
     }
+
+    /// <summary>A body that counts as traffic: a stand-in car tagged "Traffic" or an AI traffic car.</summary>
+    public static bool IsTraffic(GameObject body) => body.CompareTag(TrafficTag) || body.CompareTag(ES_AI_Traffic_Controller.VehicleTag);
 
     /// <summary>The crash video was watched: the warnings start again and play goes on.</summary>
     public void CrashReward()

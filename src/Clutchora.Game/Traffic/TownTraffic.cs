@@ -13,7 +13,7 @@ namespace Clutchora.Game;
 public static class TownTraffic
 {
     public const string TemplatesName = "TrafficTemplates";
-    public const string LightsName = "TrafficLights";
+    public const string LightsName = "TrafficLightControllers";
     public const string ZoneName = "TrafficLightZone";
 
     /// <summary>Adds the traffic; <paramref name="amount"/> overrides the settings' number of cars.</summary>
