@@ -115,4 +115,18 @@ public sealed class ShellScreensTests : IDisposable
         rig.Host.Frame();
         Assert.Equal(SceneNames.NeighbourHood, rig.Scene);
     }
+
+    /// <summary>A screen entered before the menu ever stored a sound setting plays at full volume, not in silence.</summary>
+    [Theory]
+    [InlineData("LevelSelection")]
+    [InlineData("CarSelection")]
+    [InlineData("Cut_Scene 01")]
+    public void Without_a_stored_sound_setting_a_screen_plays_at_full_volume(string scene)
+    {
+        var rig = Start(scene);
+        rig.Host.Runtime.Audio.MasterVolume = 0.5f;
+        rig.Host.Boot(scene);
+        rig.Host.Frames(3);
+        Assert.Equal(1f, rig.Host.Runtime.Audio.MasterVolume, 0.001f);
+    }
 }

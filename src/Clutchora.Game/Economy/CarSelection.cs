@@ -126,9 +126,7 @@ public sealed class CarSelection : Behaviour, IEscapeHandler
     protected override void Start()
     {
         AnalyticsWrapper.ins?.LogEvent("Car_Selection_Opened");
-        Runtime.Audio.MasterVolume = ProgressStore.HasKey(ProgressKeys.SoundPref)
-            ? Math.Clamp(ProgressStore.GetFloat(ProgressKeys.SoundPref), 0f, 1f)
-            : 1f;
+        Runtime.Audio.MasterVolume = ProgressStore.StoredVolume();
         scrollBarValue = 1f / totalNoOfCars;
         carID = StoredCar.Index();
         ProgressStore.SetInt(ProgressKeys.CarOwned(0), 1);

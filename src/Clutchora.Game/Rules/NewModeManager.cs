@@ -131,7 +131,7 @@ public sealed class NewModeManager : Behaviour, ISignHud
     protected override void Start()
     {
         // A missing setting means full volume, not silence.
-        Runtime.Audio.MasterVolume = ProgressStore.HasKey(ProgressKeys.SoundPref) ? ProgressStore.GetFloat(ProgressKeys.SoundPref) : 1f;
+        Runtime.Audio.MasterVolume = ProgressStore.StoredVolume();
         completionPoint.correct_location = false;
         var mode = GameModes.Current;
         if (mode == GameMode.BikeRides)

@@ -7,7 +7,6 @@ public sealed class CutSceneSoundManager : Behaviour
 {
     protected override void Start()
     {
-        var volume = ProgressStore.GetFloat(ProgressKeys.SoundPref);
-        AudioListener.Volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        AudioListener.Volume = ProgressStore.StoredVolume();
     }
 }

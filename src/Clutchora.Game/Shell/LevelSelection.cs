@@ -71,7 +71,7 @@ public sealed class LevelSelection : Behaviour
     {
         AnalyticsWrapper.ins?.LogEvent("Level_Selection_Opened");
         ProgressStore.SetInt(ProgressKeys.CustomizeTut, 1);
-        AudioListener.Volume = Math.Clamp(ProgressStore.GetFloat(ProgressKeys.SoundPref), 0f, 1f);
+        AudioListener.Volume = ProgressStore.StoredVolume();
         ShowList(Mode);
         if (ProgressStore.GetInt(ProgressKeys.AllGame) == 1 || ProgressStore.GetInt(ProgressKeys.UnlockAllLevels) == 1)
         {

@@ -60,7 +60,7 @@ public sealed class ModeSelectionManager : Behaviour
         {
             GameModes.Store(GameMode.DrivingSchool);
         }
-        AudioListener.Volume = Math.Clamp(ProgressStore.GetFloat(ProgressKeys.SoundPref), 0f, 1f);
+        AudioListener.Volume = ProgressStore.StoredVolume();
         selectedModeNo = (int)GameModes.Current;
         ShowGlow(selectedModeNo);
     }

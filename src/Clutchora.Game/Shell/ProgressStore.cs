@@ -49,6 +49,13 @@ public static class ProgressStore
     /// <summary>Writes every value to disk now.</summary>
     public static void Save() => Prefs.Flush();
 
+    /// <summary>The listener volume of "SoundPref": full when none is stored or it is not a number, else within 0..1.</summary>
+    public static float StoredVolume()
+    {
+        var volume = Prefs.GetFloat(ProgressKeys.SoundPref, 1f);
+        return float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+    }
+
     /// <summary>Removes one key; it then reads as absent.</summary>
     public static void DeleteKey(string key) => Prefs.DeleteKey(key);
 
