@@ -1,0 +1,255 @@
+using System.Numerics;
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+
+namespace Clutchora.Game.Tests;
+
+/// <summary>The city tasks' outcomes: the finish sequence, the health bar and its cones, the stop zone's judge, the views and free roam.</summary>
+public sealed class TaskOutcomeTests
+{
+    private const int ConeLevel = 3;
+
+    [Fact]
+    public void Level_0_ends_with_its_final_shot_then_pays_500_unlocks_level_1_and_shows_the_complete_panel()
+    {
+        using var rig = new TasksRig(0);
+        var reviews = PlatformServices.Review is LoggingReviewService logged ? logged.Launches : -1;
+        rig.Place(CheckpointKinds.StopZoneName);
+        rig.Host.Wait(2f);
+
+        Assert.True(rig.Shown("FinalCam_0"), "the final camera shows the delivery");
+        Assert.Equal("Parcel delivered to the shopping mall!", rig.Host.ReadText("Caption"));
+        Assert.False(rig.Shown(TaskHud.CanvasName), "the HUD is hidden during the shot");
+        Assert.Equal(TasksRig.StartCoins, rig.Coins);
+
+        rig.Host.Wait(Mode2GameManager.ShotSeconds);
+        Assert.False(rig.Shown("FinalCam_0"));
+        Assert.False(rig.Shown("FinalPointText"));
+        Assert.True(rig.Shown("LevelCompletePanel"));
+        Assert.Equal(TasksRig.StartCoins + Mode2GameManager.CompletionCoins, rig.Coins);
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.Mode2LevelUnlock));
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.Mode2CurrentLevel));
+        if (reviews >= 0)
+        {
+            Assert.Equal(reviews + 1, ((LoggingReviewService)PlatformServices.Review).Launches);
+        }
+
+        rig.Host.PressKey(Key.Enter);
+        rig.Host.Frames(3);
+        Assert.Equal(TasksScene.Name, rig.Host.ActiveScene);
+        Assert.Equal(1, rig.Probe("task.level"));
+    }
+
+    [Fact]
+    public void Level_19_shows_the_mode_complete_panel_and_stays_the_last_level()
+    {
+        using var rig = new TasksRig(Mode2GameManager.LastLevel, unlocked: Mode2GameManager.LastLevel);
+        rig.WalkChain();
+        rig.Host.Wait(Mode2GameManager.ShotSeconds);
+        Assert.True(rig.Shown("ModeCompletePanel"));
+        Assert.False(rig.Shown("LevelCompletePanel"));
+        Assert.Equal(Mode2GameManager.LastLevel, rig.Host.Prefs.GetInt(ProgressKeys.Mode2CurrentLevel));
+        Assert.Equal(Mode2GameManager.LastLevel, rig.Host.Prefs.GetInt(ProgressKeys.Mode2LevelUnlock));
+    }
+
+    [Fact]
+    public void Replaying_an_earlier_level_does_not_move_the_unlock()
+    {
+        using var rig = new TasksRig(2, unlocked: 9);
+        rig.WalkChain();
+        rig.Host.Wait(Mode2GameManager.ShotSeconds);
+        Assert.True(rig.Shown("LevelCompletePanel"));
+        Assert.Equal(9, rig.Host.Prefs.GetInt(ProgressKeys.Mode2LevelUnlock));
+        Assert.Equal(3, rig.Host.Prefs.GetInt(ProgressKeys.Mode2CurrentLevel));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Cone_hits_wear_the_health_bar_and_the_fourth_fails_the_task_after_1_3_s(int hits, bool fails)
+    {
+        using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        for (var n = 1; n <= hits; n++)
+        {
+            rig.HitCone(n);
+        }
+        Assert.Equal(1f - hits * 0.25f, rig.Health, 3);
+        Assert.False(rig.Shown("LevelFailPanel"));
+        rig.Host.Wait(0.6f);
+        Assert.False(rig.Shown("LevelFailPanel"));
+        rig.Host.Wait(0.4f);
+        Assert.Equal(fails, rig.Shown("LevelFailPanel"));
+        Assert.Equal(fails ? LevelOutcomeState.Failed : LevelOutcomeState.Running, LevelOutcome.State);
+        Assert.Equal(TasksRig.StartCoins, rig.Coins);
+    }
+
+    [Fact]
+    public void A_cone_counts_once_however_often_the_car_touches_it()
+    {
+        using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        rig.HitCone(1);
+        rig.HitCone(1);
+        rig.HitCone(1);
+        Assert.Equal(0.75f, rig.Health, 3);
+    }
+
+    [Fact]
+    public void A_failed_task_cannot_be_finished_and_paid()
+    {
+        using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        for (var n = 1; n <= 4; n++)
+        {
+            rig.HitCone(n);
+        }
+        rig.Host.Wait(2f);
+        Assert.True(rig.Shown("LevelFailPanel"));
+        rig.Place(CheckpointKinds.StopZoneName);
+        rig.Host.Wait(Mode2GameManager.ShotSeconds + 2f);
+        Assert.False(rig.Shown("FinalCam_" + ConeLevel));
+        Assert.False(rig.Shown("LevelCompletePanel"));
+        Assert.Equal(TasksRig.StartCoins, rig.Coins);
+        Assert.Equal(ConeLevel, rig.Host.Prefs.GetInt(ProgressKeys.Mode2LevelUnlock));
+    }
+
+    [Fact]
+    public void Once_in_the_stop_zone_a_cone_hit_cannot_fail_the_task()
+    {
+        using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        for (var n = 1; n <= 3; n++)
+        {
+            rig.HitCone(n);
+        }
+        rig.Place(CheckpointKinds.StopZoneName);
+        rig.Host.Wait(1f);
+        var cone = rig.Host.Runtime.FindIncludingInactive("Cone_4")!;
+        cone.Transform.Position = rig.Car.Transform.Position + Vector3.UnitY * 0.3f;
+        rig.Host.Wait(Mode2GameManager.ShotSeconds + 2f);
+        Assert.False(rig.Shown("LevelFailPanel"));
+        Assert.True(rig.Shown("LevelCompletePanel"));
+        Assert.Equal(TasksRig.StartCoins + Mode2GameManager.CompletionCoins, rig.Coins);
+    }
+
+    [Fact]
+    public void A_traffic_car_standing_in_the_stop_zone_finishes_nothing()
+    {
+        using var rig = new TasksRig(0);
+        var zone = Anchors.Find(rig.Host.Runtime, CheckpointKinds.StopZoneName)!.Value;
+        var other = new GameObject(rig.Host.Runtime, "TrafficCar") { Tag = RuleZone.PlayerTag };
+        other.Transform.Position = zone.Position + Vector3.UnitY;
+        other.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.8f, 1.4f, 4.2f));
+        other.AddComponent<Rigidbody>(b => b.Mass = 1200f);
+        rig.Host.Wait(Mode2GameManager.ShotSeconds + 3f);
+        Assert.Equal(LevelOutcomeState.Running, LevelOutcome.State);
+        Assert.False(rig.Shown("FinalCam_0"));
+        Assert.False(rig.Shown("LevelCompletePanel"));
+        Assert.Equal(false, rig.Probe("finish"));
+        Assert.Equal(TasksRig.StartCoins, rig.Coins);
+    }
+
+    [Fact]
+    public void The_player_rolling_through_the_stop_zone_reaches_the_final_shot_only_once_at_rest()
+    {
+        using var rig = new TasksRig(0);
+        var zone = Anchors.Find(rig.Host.Runtime, CheckpointKinds.StopZoneName)!.Value;
+        rig.Car.PlaceAt(zone.Position - zone.Forward * 12f + Vector3.UnitY * PlaceCommand.Lift, zone.Rotation);
+        rig.Host.Frames(2);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = zone.Forward * 12f;
+        for (var frame = 0; frame < 200 && LevelOutcome.State == LevelOutcomeState.Running; frame++)
+        {
+            rig.Host.Frame();
+        }
+        Assert.Equal(LevelOutcomeState.Finished, LevelOutcome.State);
+        Assert.True(rig.Car.Speed >= Mode2StopCarTrigger.StoppedSpeed, "the car is still rolling as it enters");
+        Assert.False(rig.Shown("FinalCam_0"), "no shot while rolling");
+        Assert.False(rig.Car.CanControl);
+        rig.Host.Wait(4f);
+        Assert.True(rig.Shown("FinalCam_0"));
+    }
+
+    [Fact]
+    public void Indicators_left_on_are_switched_off_at_the_finish_and_never_fail_the_finished_task()
+    {
+        using var rig = new TasksRig(0);
+        rig.Host.PressKey(Key.Q);
+        rig.Host.Wait(1f);
+        Assert.Equal(UIManager.Left, rig.Probe("hud.turn"));
+        rig.Place(CheckpointKinds.StopZoneName);
+        rig.Host.Wait(UIManager.IndicatorSeconds + 2f);
+        Assert.Equal(UIManager.Straight, rig.Probe("hud.turn"));
+        Assert.Equal(TasksScene.Name, rig.Host.ActiveScene);
+        Assert.NotEqual("Violation2", rig.Host.Prefs.GetString(ProgressKeys.GameOver));
+        Assert.True(rig.Shown("LevelCompletePanel"));
+    }
+
+    [Fact]
+    public void The_view_button_cycles_the_views_and_wraps_to_the_main_camera()
+    {
+        using var rig = new TasksRig(1, unlocked: 1);
+        Assert.Equal(CameraSwitching.MainCameraName, rig.Probe("camera.active"));
+        var seen = new List<object?>();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(rig.Host.Click("SwitchCamera"));
+            rig.Host.Frames(2);
+            seen.Add(rig.Probe("camera.active"));
+        }
+        Assert.Equal([TasksScene.FollowCameraName, TasksScene.OrbitCameraName, CameraSwitching.MainCameraName], seen);
+        Assert.Equal(CameraSwitching.MainCameraName, Camera.Main?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Free_roam_starts_with_a_full_bar_that_knocks_never_end()
+    {
+        using var rig = new TasksRig(0, mode: GameMode.FreeRoam);
+        Assert.Equal(1f, rig.Health);
+        Assert.Equal("", rig.Checkpoint);
+        Assert.Equal("FREE ROAM", rig.Host.ReadText("LevelNo"));
+        Assert.False(rig.Shown("SwitchCamera"), "the view button belongs to the tasks");
+        var start = Anchors.Find(rig.Host.Runtime, TasksScene.FreeRoamSpawn)!.Value.Position;
+        Assert.True(Vector3.Distance(start, rig.Car.Transform.Position) < 3f);
+        for (var i = 0; i < 5; i++)
+        {
+            Mode2GameManager.instance!.HealthBarStatus();
+        }
+        rig.Host.Wait(3f);
+        Assert.False(rig.Shown("LevelFailPanel"));
+        Assert.Equal(LevelOutcomeState.Running, LevelOutcome.State);
+    }
+
+    [Theory]
+    [InlineData(57, 19)]
+    [InlineData(-3, 0)]
+    public void A_stored_level_outside_the_tasks_plays_the_nearest_task(int stored, int played)
+    {
+        using var rig = new TasksRig(stored);
+        Assert.Equal(played, rig.Probe("task.level"));
+        Assert.Equal(played, rig.Host.Prefs.GetInt(ProgressKeys.Mode2CurrentLevel));
+        Assert.NotNull(LevelChain.Active(rig.Host.Runtime));
+    }
+
+    [Fact]
+    public void Pause_stops_time_and_resume_and_esc_give_it_back()
+    {
+        using var rig = new TasksRig(1, unlocked: 1);
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frames(2);
+        Assert.True(rig.Shown("PauseDialog"));
+        Assert.Equal(0f, rig.Probe("timescale"));
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frames(2);
+        Assert.False(rig.Shown("PauseDialog"));
+        Assert.Equal(1f, rig.Probe("timescale"));
+    }
+
+    [Fact]
+    public void A_timed_task_fails_when_its_clock_runs_out()
+    {
+        using var rig = new TasksRig(4, unlocked: 4);
+        Assert.Equal("2:30", rig.Host.ReadText("TaskClock"));
+        rig.Host.Wait(149f);
+        Assert.False(rig.Shown("LevelFailPanel"));
+        rig.Host.Wait(2f);
+        Assert.True(rig.Shown("LevelFailPanel"));
+        Assert.Equal(TasksRig.StartCoins, rig.Coins);
+    }
+}
