@@ -25,8 +25,11 @@ public static class TasksScene
     /// <summary>The level ids the file must have: 0 to 19.</summary>
     public static IReadOnlyList<int> LevelIds { get; } = [.. Enumerable.Range(0, Mode2GameManager.LevelCount)];
 
-    private static readonly Color MapGround = new(0.16f, 0.3f, 0.2f);
-    private static readonly Color MapStreet = new(0.55f, 0.57f, 0.62f);
+    /// <summary>How much wider than the town the map's ground is, so its corner never shows the sky.</summary>
+    private const float MapMargin = 500f;
+
+    private static readonly Color MapGround = new(0.22f, 0.36f, 0.25f);
+    private static readonly Color MapStreet = new(0.42f, 0.44f, 0.5f);
     private static readonly Color RouteColor = new(0.2f, 0.75f, 1f);
 
     public static void Build(Scene scene)
@@ -129,11 +132,12 @@ public static class TasksScene
             c.FieldOfView = 40f;
             c.FarClip = 400f;
             c.Depth = 5f;
+            c.Fog = false;
             c.CullingMask = LayerMask.FromLayer(layer);
             c.Viewport = new Vector4(0.015f, 0.24f, 0.2f, 0.3f);
         });
         var streets = new MeshBuilder { Color = MapGround.ToColor32() };
-        streets.AddPlane(new Vector3(0f, TaskMiniMap.MarkerHeight - 1f, 0f), map.Width * TownMap.TileSize, map.Height * TownMap.TileSize);
+        streets.AddPlane(new Vector3(0f, TaskMiniMap.MarkerHeight - 1f, 0f), map.Width * TownMap.TileSize + MapMargin, map.Height * TownMap.TileSize + MapMargin);
         streets.WithColor(MapStreet);
         for (var row = 0; row < map.Height; row++)
         {
