@@ -198,6 +198,43 @@ public sealed class TaskOutcomeTests
     }
 
     [Fact]
+    public void The_accelerator_never_swings_the_view_and_the_look_around_key_turns_it_half_round_and_back()
+    {
+        using var rig = new TasksRig(1, unlocked: 1);
+        var look = orbit.instance!;
+        var chase = rig.Host.Runtime.Find(CameraSwitching.MainCameraName)!.GetComponent<ChaseCamera>()!;
+        rig.Host.PressKey(Key.Alpha1);
+        rig.Host.HoldKey(Key.W, 0.5f);
+        Assert.False(look.IsOrbiting);
+        Assert.True(chase.Enabled);
+
+        rig.Host.HoldKey(Key.S, 2f);
+        var car = rig.Car.Transform;
+        var behind = Vector3.Dot(rig.Host.Runtime.Find(CameraSwitching.MainCameraName)!.Transform.Position - car.Position, car.Forward);
+        rig.Host.PressKey(orbit.OrbitKey);
+        Assert.True(look.IsOrbiting);
+        Assert.False(chase.Enabled);
+        rig.Host.Wait(orbit.Seconds * 0.97f);
+        var ahead = Vector3.Dot(rig.Host.Runtime.Find(CameraSwitching.MainCameraName)!.Transform.Position - car.Position, car.Forward);
+        Assert.True(behind < 0f && ahead > 0f, $"the view swings from behind ({behind:0.0}) to ahead of the car ({ahead:0.0})");
+        rig.Host.Wait(0.5f);
+        Assert.False(look.IsOrbiting);
+        Assert.True(chase.Enabled);
+    }
+
+    [Fact]
+    public void A_cone_hit_jolts_the_view_briefly()
+    {
+        using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        Assert.False(CameraShake.ins!.canShake);
+        rig.Place("Cone_1");
+        rig.Host.Wait(0.1f);
+        Assert.True(CameraShake.ins.canShake);
+        rig.Host.Wait(1f);
+        Assert.False(CameraShake.ins.canShake);
+    }
+
+    [Fact]
     public void Free_roam_starts_with_a_full_bar_that_knocks_never_end()
     {
         using var rig = new TasksRig(0, mode: GameMode.FreeRoam);

@@ -16,6 +16,7 @@ public sealed class CarHealthStatusOnCollision : Behaviour
             return;
         }
         RuleZone.Tap(Runtime);
+        CameraShake.ins?.ShakeCamera();
         Mode2GameManager.instance?.HealthBarStatus();
     }
 }

@@ -4,7 +4,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// A traffic cone of a task level's course. States: standing → knocked (the player car hit it: a tap,
-/// the feedback notice, and one hit taken from the car's health). A cone counts once, however long the
+/// the feedback notice, a jolt of the view, and one hit taken from the car's health). A cone counts once, however long the
 /// car keeps touching it or however often it bounces against it. Traffic and loose bodies knock it
 /// without cost.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class TylonController : Behaviour
         Knocked = true;
         RuleZone.Tap(Runtime);
         feedbackMessage?.SetActive(true);
+        CameraShake.ins?.ShakeCamera();
         Mode2GameManager.instance?.HealthBarStatus();
     }
 

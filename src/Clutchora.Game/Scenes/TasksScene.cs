@@ -77,6 +77,8 @@ public static class TasksScene
         if (main?.GetComponent<Camera>() is { } mainCamera)
         {
             mainCamera.CullingMask = ~LayerMask.FromLayer(TaskMiniMap.Layer);
+            main.AddComponent<CameraShake>();
+            main.AddComponent<orbit>(o => o.follow = main.GetComponent<ChaseCamera>());
         }
         var follow = ViewCamera(runtime, FollowCameraName);
         follow.AddComponent<camerascript>();
