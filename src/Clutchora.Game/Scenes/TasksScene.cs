@@ -8,7 +8,7 @@ namespace Clutchora.Game;
 /// "Mode2Gameplay", the open world: the first town with the twenty city task levels of
 /// content/levels/tasks.json built in it (ids 0 to 19, each a spawn, a checkpoint chain ending at its
 /// stop zone, obstacles and a final camera shot), the 20 cars, the driving HUD with the task HUD and its
-/// panels, the level manager <see cref="Mode2GameManager"/>, the switchable views and the corner map. In
+/// panels, the level manager <see cref="Mode2GameManager"/>, the switchable views, the guide arrow and the corner map. In
 /// the city tasks (mode 1) the level is "Mode2CurrentLevel"; in free roam (mode 2) no level runs and the
 /// car starts at the town's "FreeRoamSpawn".
 /// </summary>
@@ -66,6 +66,7 @@ public static class TasksScene
         var cameras = Views(runtime, gamePlay.GameObject);
         TaskHud.Build(manager, hud, cameras);
         manager.levelTitle = runtime.Find("LevelNo")?.GetComponent<Text>();
+        LessonHud.GuideArrow(runtime);
         var map = MiniMap(runtime, town);
         manager.canvas = [.. manager.canvas, map];
     }
