@@ -17,6 +17,11 @@ public sealed class TasksRig : IDisposable
         Host.Prefs.SetInt(ProgressKeys.GameCurrency, StartCoins);
         Host.Boot(TasksScene.Name);
         Host.Frames(3);
+        if (Host.Find(GearBoxPanel.PanelName) is not null)
+        {
+            Host.Click("ManualGearBox");
+            Host.Frames(2);
+        }
         Host.Click("ObjectiveOK");
         Host.Frames(2);
     }
