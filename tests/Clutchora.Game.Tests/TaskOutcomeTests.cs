@@ -111,6 +111,25 @@ public sealed class TaskOutcomeTests
         Assert.Equal(ConeLevel, rig.Host.Prefs.GetInt(ProgressKeys.Mode2LevelUnlock));
     }
 
+    [Theory]
+    [InlineData(Key.Enter, TasksScene.Name)]
+    [InlineData(Key.Escape, SceneNames.MainMenu)]
+    public void The_fail_panel_retries_on_enter_and_goes_home_on_esc(Key key, string scene)
+    {
+        using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        for (var n = 1; n <= 4; n++)
+        {
+            rig.HitCone(n);
+        }
+        rig.Host.Wait(2f);
+        Assert.True(rig.Shown("LevelFailPanel"));
+        Assert.False(rig.Shown("Pause"), "the pause button is away while the panel is up");
+        rig.Host.PressKey(key);
+        rig.Host.Frames(3);
+        Assert.Equal(scene, rig.Host.ActiveScene);
+        Assert.Equal(1f, rig.Probe("timescale"));
+    }
+
     [Fact]
     public void Once_in_the_stop_zone_a_cone_hit_cannot_fail_the_task()
     {
