@@ -230,7 +230,7 @@ public sealed class TaskOutcomeTests
         rig.Host.HoldKey(Key.S, 2f);
         var car = rig.Car.Transform;
         var behind = Vector3.Dot(rig.Host.Runtime.Find(CameraSwitching.MainCameraName)!.Transform.Position - car.Position, car.Forward);
-        rig.Host.PressKey(orbit.OrbitKey);
+        rig.Host.PressKey(KeyBindings.DefaultKey(DrivingAction.LookAround));
         Assert.True(look.IsOrbiting);
         Assert.False(chase.Enabled);
         rig.Host.Wait(orbit.Seconds * 0.97f);

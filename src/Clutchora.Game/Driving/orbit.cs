@@ -8,14 +8,14 @@ namespace Clutchora.Game;
 // The scenes refer to this component by its all-lower-case name.
 #pragma warning disable CS8981
 /// <summary>
-/// A half turn round the car on the look-around key <see cref="OrbitKey"/> (never the accelerator): the
+/// A half turn round the car on the look-around key (<see cref="DrivingAction.LookAround"/>, G unless rebound;
+/// never the accelerator, which no other action may share): the
 /// follow camera is paused, this camera swings 180° about the car over <see cref="Seconds"/> s at the follow
 /// camera's height and distance, looking at the car, and then hands the view back. States: following →
 /// orbiting → following. A key press while orbiting is ignored.
 /// </summary>
 public sealed class orbit : Behaviour
 {
-    public const Key OrbitKey = Key.O;
     public const float Seconds = 2f;
 
     static orbit()
@@ -47,9 +47,17 @@ public sealed class orbit : Behaviour
 
     protected override void Update()
     {
-        if (!IsOrbiting && Input.GetKeyDown(OrbitKey) && CarController.Current is not null)
+        if (IsOrbiting || CarController.Current is null)
         {
-            StartCoroutine(Orbit());
+            return;
+        }
+        foreach (var key in KeyBindings.Current.KeysOf(DrivingAction.LookAround))
+        {
+            if (Input.GetKeyDown(key))
+            {
+                StartCoroutine(Orbit());
+                return;
+            }
         }
     }
 

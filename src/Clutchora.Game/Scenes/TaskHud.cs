@@ -6,7 +6,7 @@ namespace Clutchora.Game;
 /// Builds the open world's HUD for the <see cref="Mode2GameManager"/>: on the canvas "TaskHud" (hidden
 /// during a final shot) the sign notices ("StopSign", "YieldSign", "StopSignSuccess", "StopSignViolation",
 /// "PickPointUI", "ConeHit"), the on-screen traffic light, the dialogue text, the health bar "HealthBar",
-/// the task clock "TaskClock", the wrong-way notice and the camera button "SwitchCamera" (X); on the
+/// the task clock "TaskClock", the wrong-way notice and the camera button "SwitchCamera" (X unless rebound); on the
 /// canvas "TaskPanels" the final-shot caption "FinalPointText" and the panels "LevelFailPanel" (RETRY on
 /// Enter, HOME on Esc), "LevelCompletePanel" (NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel"
 /// (REPLAY, HOME on Esc). The pause panel is the driving HUD's.
@@ -15,7 +15,6 @@ public static class TaskHud
 {
     public const string CanvasName = "TaskHud";
     public const string PanelsName = "TaskPanels";
-    public const Key SwitchCameraKey = Key.X;
 
     public static void Build(Mode2GameManager manager, UIManager hud, CameraSwitching cameras)
     {
@@ -57,9 +56,9 @@ public static class TaskHud
         Ui.Into(wrongWay).Text("Text", "WRONG WAY! TURN AROUND", UiRect.Fill, fontSize: 30, bold: true);
         manager.reverseDirectionText = wrongWay;
 
-        canvas.Button("SwitchCamera", "VIEW", UiRect.TopRight(-60, -130, 96, 60), cameras.NextCamera).Add<KeyShortcut>(s => s.keys = [SwitchCameraKey]);
+        canvas.Button("SwitchCamera", "VIEW", UiRect.TopRight(-60, -130, 96, 60), cameras.NextCamera).Add<KeyShortcut>(s => s.action = DrivingAction.SwitchView);
         manager.switchCameraButton = canvas.Last;
-        Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", "X", UiRect.BottomRight(-20, 11, 30, 20), fontSize: 15,
+        Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", KeyBindings.Current.LabelOf(DrivingAction.SwitchView), UiRect.BottomRight(-20, 11, 30, 20), fontSize: 15,
             color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
         manager.switchCameraButton!.SetActive(false);
         canvas.Root.AddComponent<EnableSwitchCameraButton>();
