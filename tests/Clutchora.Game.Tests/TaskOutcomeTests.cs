@@ -260,7 +260,9 @@ public sealed class TaskOutcomeTests
         Assert.Equal(1f, rig.Health);
         Assert.Equal("", rig.Checkpoint);
         Assert.Equal("FREE ROAM", rig.Host.ReadText("LevelNo"));
-        Assert.False(rig.Shown("SwitchCamera"), "the view button belongs to the tasks");
+        Assert.True(rig.Host.Click("SwitchCamera"));
+        rig.Host.Frames(2);
+        Assert.Equal(TasksScene.FollowCameraName, rig.Probe("camera.active"));
         var start = Anchors.Find(rig.Host.Runtime, TasksScene.FreeRoamSpawn)!.Value.Position;
         Assert.True(Vector3.Distance(start, rig.Car.Transform.Position) < 3f);
         for (var i = 0; i < 5; i++)
