@@ -56,10 +56,12 @@ public static class TaskHud
         Ui.Into(wrongWay).Text("Text", "WRONG WAY! TURN AROUND", UiRect.Fill, fontSize: 30, bold: true);
         manager.reverseDirectionText = wrongWay;
 
-        canvas.Button("SwitchCamera", "VIEW", UiRect.TopRight(-60, -130, 96, 60), cameras.NextCamera).Add<KeyShortcut>(s => s.action = DrivingAction.SwitchView);
+        var view = UiRect.TopRight(-58, -140, 84, 60);
+        canvas.WithStyle(style => style with { ButtonTextColor = Color.White, FontSize = 22 })
+            .Button("SwitchCamera", "VIEW", view, cameras.NextCamera, ShellSprites.Button(view.SizeDelta.X, view.SizeDelta.Y), DrivingHud.DarkButton)
+            .Add<KeyShortcut>(s => s.action = DrivingAction.SwitchView);
         manager.switchCameraButton = canvas.Last;
-        Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", KeyBindings.Current.LabelOf(DrivingAction.SwitchView), UiRect.BottomRight(-20, 11, 30, 20), fontSize: 15,
-            color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
+        DrivingHud.KeyHint(canvas.Last!, DrivingAction.SwitchView);
         manager.switchCameraButton!.SetActive(false);
         canvas.Root.AddComponent<EnableSwitchCameraButton>();
 
