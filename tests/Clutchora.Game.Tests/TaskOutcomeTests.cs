@@ -275,6 +275,28 @@ public sealed class TaskOutcomeTests
     }
 
     [Theory]
+    [InlineData(GameMode.CityTasks, 10, true, false)]
+    [InlineData(GameMode.CityTasks, 10, false, true)]
+    [InlineData(GameMode.CityTasks, 3, false, false)]
+    [InlineData(GameMode.FreeRoam, 10, false, false)]
+    public void Driving_against_the_traffic_shows_the_wrong_way_notice_in_tasks_10_to_14(GameMode mode, int level, bool keepRight, bool shown)
+    {
+        using var rig = new TasksRig(level, unlocked: level, mode: mode);
+        // Two straight tiles ahead of each start, so the car stays off the junctions while it is timed.
+        var start = Anchors.Find(rig.Host.Runtime, level == 10 ? "TaskStart_B" : "TaskStart_A")!.Value;
+        var lane = keepRight ? Vector3.Zero : -Directions.RightHand(start.Forward) * TownMetrics.RoadWidth / 2f;
+        rig.Car.PlaceAt(start.Position + lane + Vector3.UnitY * PlaceCommand.Lift, start.Rotation);
+        rig.Host.Frames(2);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = start.Forward * 10f;
+        rig.Host.Wait(WrongWayWatch.Seconds + 0.3f);
+        Assert.Equal(shown, rig.Shown("ReverseDirectionText"));
+        if (mode == GameMode.FreeRoam)
+        {
+            Assert.False(rig.Shown("ReverseDirection"), "free roam puts the notice away for good");
+        }
+    }
+
+    [Theory]
     [InlineData(57, 19)]
     [InlineData(-3, 0)]
     public void A_stored_level_outside_the_tasks_plays_the_nearest_task(int stored, int played)

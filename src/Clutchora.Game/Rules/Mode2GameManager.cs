@@ -45,9 +45,6 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
     /// <summary>Task level roots, index "Mode2CurrentLevel".</summary>
     public GameObject[] Levels = [];
 
-    /// <summary>The open-world content shown in free roam (its signs and signals).</summary>
-    public GameObject? freeRoamContent;
-
     public GameObject? stopSign;
     public GameObject? yieldSign;
     public GameObject? stopSignSuccess;
@@ -95,11 +92,8 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
     /// <summary>The wrong-way notice (task levels 10 to 14).</summary>
     public GameObject? reverseDirectionText;
 
-    public GameObject[] reverseGearTutorial = [];
-    public GameObject[] firstGearTutorial = [];
-    public GameObject[] leftRightIndication = [];
-
-    public GameObject? confetti;
+    /// <summary>The burst of a completed task, in front of the driving camera.</summary>
+    public ParticleSystem? confetti;
 
     /// <summary>The camera-switch button of the task levels.</summary>
     public GameObject? switchCameraButton;
@@ -195,19 +189,8 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
         }
         if (IsFreeRoam)
         {
-            freeRoamContent?.SetActive(true);
-            foreach (var hint in reverseGearTutorial)
-            {
-                SetImage(hint, false);
-            }
-            foreach (var hint in firstGearTutorial)
-            {
-                hint.SetActive(true);
-                SetImage(hint, true);
-            }
             return;
         }
-        freeRoamContent?.SetActive(false);
         if (CurrentLevel < Levels.Length)
         {
             Levels[CurrentLevel].SetActive(true);
@@ -215,12 +198,6 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
         else
         {
             Log.Warn($"Mode2GameManager: no level root at index {CurrentLevel} ({Levels.Length} listed).");
-        }
-        foreach (var hint in leftRightIndication)
-        {
-            SetImage(hint, false);
-            hint.Transform.LocalScale = System.Numerics.Vector3.Zero;
-            hint.SetActive(false);
         }
         TimeLeft = CurrentLevel < timeLimits.Length && timeLimits[CurrentLevel] > 0f ? timeLimits[CurrentLevel] : -1f;
     }
@@ -369,18 +346,8 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
         Runtime.Device.Vibrate();
     }
 
-    /// <summary>A burst of the confetti at the car.</summary>
-    public void PlayConfettiParticles()
-    {
-        if (confetti is null || CarController.Current is not { } car)
-        {
-            return;
-        }
-        var copy = Runtime.Instantiate(confetti);
-        copy.Transform.Position = car.Transform.Position;
-        copy.SetActive(true);
-        Runtime.Destroy(copy, 4f);
-    }
+    /// <summary>A burst of the confetti in front of the driving camera.</summary>
+    public void PlayConfettiParticles() => CompletionConfetti.Play(confetti);
 
     public void HideControls()
     {

@@ -52,8 +52,11 @@ public static class TaskHud
         canvas.Text("TaskClock", "", UiRect.Top(0, -118, 300, 44), fontSize: 34, bold: true, color: HudPalette.Accent).Get(out Text clock);
         manager.clockText = clock;
 
-        canvas.Panel("ReverseDirectionText", UiRect.Top(0, -270, 560, 70), SignHud.Violation).Get(out GameObject wrongWay).Hidden();
-        Ui.Into(wrongWay).Text("Text", "WRONG WAY! TURN AROUND", UiRect.Fill, fontSize: 30, bold: true);
+        canvas.Group("ReverseDirection", UiRect.Top(0, -270, 560, 70)).Get(out GameObject wrongWayHolder);
+        Ui.Into(wrongWayHolder).Panel("ReverseDirectionText", UiRect.Fill, SignHud.Violation).Get(out GameObject wrongWay)
+            .Text("Text", "WRONG WAY! KEEP TO THE RIGHT", UiRect.Fill, fontSize: 30, bold: true);
+        wrongWay.AddComponent<DisableStopSign>(d => d.timeDelay = SignHud.NoticeSeconds);
+        wrongWay.SetActive(false);
         manager.reverseDirectionText = wrongWay;
 
         var view = UiRect.TopRight(-58, -140, 84, 60);

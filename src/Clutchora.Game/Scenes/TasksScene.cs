@@ -64,8 +64,18 @@ public static class TasksScene
             }
         }
         var cameras = Views(runtime, gamePlay.GameObject);
+        if (runtime.Find(CameraSwitching.MainCameraName) is { } mainCamera)
+        {
+            manager.confetti = CompletionConfetti.Create(mainCamera.Transform);
+        }
         TaskHud.Build(manager, hud, cameras);
         manager.levelTitle = runtime.Find("LevelNo")?.GetComponent<Text>();
+        var wrongWay = gamePlay.GameObject.AddComponent<EnableReverseDirectionText>();
+        gamePlay.GameObject.AddComponent<WrongWayWatch>(w =>
+        {
+            w.map = town.Map;
+            w.notice = wrongWay;
+        });
         LessonHud.GuideArrow(runtime);
         var map = MiniMap(runtime, town);
         manager.canvas = [.. manager.canvas, map];
