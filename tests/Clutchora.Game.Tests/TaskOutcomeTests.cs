@@ -254,11 +254,35 @@ public sealed class TaskOutcomeTests
     }
 
     [Fact]
+    public void The_corner_map_routes_over_the_streets_to_the_next_checkpoint_and_follows_the_chain()
+    {
+        using var rig = new TasksRig(1, unlocked: 1);
+        rig.Host.Frames(2);
+        var map = rig.Host.Runtime.FindObjectOfType<TaskMiniMap>()!;
+        var town = rig.Host.Runtime.FindObjectOfType<LevelSet>()!.Town!.Map;
+        var restaurant = Anchors.Find(rig.Host.Runtime, rig.Checkpoint)!.Value.Position;
+        Assert.Equal(restaurant, map.Target);
+        Assert.True(map.Route.Count >= 3, "the route turns at least once on its way to the restaurant");
+        Assert.True(Vector3.Distance(map.Route[0], rig.Car.Transform.Position with { Y = 0f }) < 0.5f);
+        Assert.True(Vector3.Distance(map.Route[^1], restaurant with { Y = 0f }) < 0.5f);
+        foreach (var point in map.Route.Skip(1).SkipLast(1))
+        {
+            var (column, row) = town.TileAt(point);
+            Assert.True(TownMap.IsRoad(town.Tile(column, row)) || TownMap.IsLot(town.Tile(column, row)), $"{point} is on a street");
+        }
+
+        rig.Place("checkpoint");
+        rig.Host.Wait(1f);
+        Assert.Equal(Anchors.Find(rig.Host.Runtime, CheckpointKinds.StopZoneName)!.Value.Position, map.Target);
+    }
+
+    [Fact]
     public void Free_roam_starts_with_a_full_bar_that_knocks_never_end()
     {
         using var rig = new TasksRig(0, mode: GameMode.FreeRoam);
         Assert.Equal(1f, rig.Health);
         Assert.Equal("", rig.Checkpoint);
+        Assert.Empty(rig.Host.Runtime.FindObjectOfType<TaskMiniMap>()!.Route);
         Assert.Equal("FREE ROAM", rig.Host.ReadText("LevelNo"));
         Assert.True(rig.Host.Click("SwitchCamera"));
         rig.Host.Frames(2);
