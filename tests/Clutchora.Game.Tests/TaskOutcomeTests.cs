@@ -183,6 +183,9 @@ public sealed class TaskOutcomeTests
         Assert.False(rig.Car.CanControl);
         rig.Host.Wait(4f);
         Assert.True(rig.Shown("FinalCam_0"));
+        var shot = rig.Host.Runtime.Find("FinalCam_0")!.Transform;
+        var toCar = Vector3.Normalize(rig.Car.Transform.Position - shot.Position);
+        Assert.True(Vector3.Dot(shot.Forward, toCar) > 0.98f, "the final camera is turned toward the car where it stopped");
     }
 
     [Fact]

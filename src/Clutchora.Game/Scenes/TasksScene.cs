@@ -111,7 +111,7 @@ public static class TasksScene
         return go;
     }
 
-    /// <summary>A level's final camera: inactive, standing as its shot says around its finish, looking at it.</summary>
+    /// <summary>A level's final camera: inactive, standing as its shot says around its finish, turned toward the car that stopped there.</summary>
     private static GameObject FinalCamera(Runtime runtime, GameObject root, LevelEntry level)
     {
         var shot = level.Shot ?? new LevelShot();
@@ -130,6 +130,7 @@ public static class TasksScene
             c.Depth = 3f;
             c.CullingMask = ~LayerMask.FromLayer(TaskMiniMap.Layer);
         });
+        go.AddComponent<LookAtCar>();
         go.SetActive(false);
         return go;
     }
