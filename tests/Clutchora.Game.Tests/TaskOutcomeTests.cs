@@ -280,6 +280,26 @@ public sealed class TaskOutcomeTests
     }
 
     [Fact]
+    public void Free_roam_judges_every_stop_sign_and_judges_it_again_on_the_next_visit()
+    {
+        using var rig = new TasksRig(0, mode: GameMode.FreeRoam);
+        const string stop = "Junction_6_18.approach.south";
+        Assert.True(rig.Shown("Rule_" + stop));
+        Assert.Contains(rig.Host.Runtime.FindObjectOfType<FreeRoamRules>()!.points, p => p.GetComponent<TrafficSignalStop>() is not null);
+
+        rig.Place(stop);
+        rig.Host.Wait(1f);
+        Assert.Equal(TasksRig.StartCoins + RuleZone.ObeyedCoins, rig.Coins);
+        rig.Place(TasksScene.FreeRoamSpawn);
+        rig.Host.Wait(FreeRoamRules.RearmSeconds + 0.5f);
+        Assert.True(rig.Shown("Rule_" + stop), "set up again once the car has gone");
+
+        rig.Place(stop);
+        rig.Host.Wait(1f);
+        Assert.Equal(TasksRig.StartCoins + 2 * RuleZone.ObeyedCoins, rig.Coins);
+    }
+
+    [Fact]
     public void Free_roam_starts_with_a_full_bar_that_knocks_never_end()
     {
         using var rig = new TasksRig(0, mode: GameMode.FreeRoam);

@@ -76,9 +76,56 @@ public static class TasksScene
             w.map = town.Map;
             w.notice = wrongWay;
         });
+        if (Mode2GameManager.Mode == GameMode.FreeRoam)
+        {
+            FreeRoamPoints(runtime, town);
+        }
         LessonHud.GuideArrow(runtime);
         var map = MiniMap(runtime, town);
         manager.canvas = [.. manager.canvas, map];
+    }
+
+    /// <summary>Free roam's rule points: one stop, give-way or signal point at each approach the town marks so, set up again after every visit.</summary>
+    private static void FreeRoamPoints(Runtime runtime, Town town)
+    {
+        var holder = new GameObject(runtime, "FreeRoamRules");
+        var rules = holder.AddComponent<FreeRoamRules>();
+        var level = new LevelEntry { Id = -1, Spawn = FreeRoamSpawn, Chain = [] };
+        foreach (var junction in town.Junctions)
+        {
+            foreach (var approach in junction.Approaches)
+            {
+                var kind = approach.Control switch
+                {
+                    JunctionControl.Stop => "openStop",
+                    JunctionControl.Yield => "openYield",
+                    JunctionControl.TrafficLights => "openSignal",
+                    _ => null,
+                };
+                var anchor = Anchors.Arm(junction, exit: false, approach.Side);
+                if (kind is null || Anchors.Find(town, anchor) is not { } pose)
+                {
+                    continue;
+                }
+                var data = new CheckpointData { Kind = kind, Anchor = anchor };
+                var point = CheckpointKinds.Get(kind)!.Build(new CheckpointContext
+                {
+                    Town = town,
+                    Source = "free roam",
+                    Level = level,
+                    Data = data,
+                    Index = rules.points.Count,
+                    Pose = pose,
+                    Parent = holder.Transform,
+                    Name = "Rule_" + anchor,
+                });
+                if (point is not null)
+                {
+                    rules.points.Add(point);
+                }
+            }
+        }
+        Log.Info($"Free roam: {rules.points.Count} rule points at the town's signs and lights.");
     }
 
     /// <summary>The views the camera button cycles: the chase camera, a plain follow view and a slow circle round the car.</summary>
