@@ -31,7 +31,7 @@ public static class TaskHud
             cone.feedbackMessage = coneHit;
         }
 
-        var lights = canvas.Panel("TrafficLights", UiRect.Right(-90, 60, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
+        var lights = canvas.Panel("TrafficLights", UiRect.Left(340, 40, 110, 300), new Color(0.08f, 0.08f, 0.1f, 0.92f));
         manager.redLight = SignHud.Lamp(lights, "RedLight", 95, new Color(1f, 0.15f, 0.1f));
         manager.yellowLight = SignHud.Lamp(lights, "YellowLight", 0, new Color(1f, 0.75f, 0.1f));
         manager.greenLight = SignHud.Lamp(lights, "GreenLight", -95, new Color(0.15f, 1f, 0.35f));
@@ -44,9 +44,9 @@ public static class TaskHud
         Ui.Into(dialogue).Text("Text", "", UiRect.Fill, fontSize: 19, bold: true);
         manager.dialogueText = dialogue;
 
-        var health = canvas.Panel("HealthBar", UiRect.TopLeft(190, -122, 300, 40), HudPalette.Panel);
+        var health = canvas.Panel("HealthBar", UiRect.TopLeft(590, -48, 280, 40), HudPalette.Panel);
         health.Text("Label", "CAR", UiRect.Left(34, 0, 60, 36), fontSize: 20, bold: true)
-            .Slider("HealthSlider", UiRect.Left(175, 0, 200, 18), 0f, 1f, 1f).With<Slider>(s => s.Interactable = false).Get(out Slider slider);
+            .Slider("HealthSlider", UiRect.Left(165, 0, 190, 18), 0f, 1f, 1f).With<Slider>(s => s.Interactable = false).Get(out Slider slider);
         manager.healthBar = slider;
 
         canvas.Text("TaskClock", "", UiRect.Top(0, -118, 300, 44), fontSize: 34, bold: true, color: HudPalette.Accent).Get(out Text clock);
@@ -59,7 +59,7 @@ public static class TaskHud
         wrongWay.SetActive(false);
         manager.reverseDirectionText = wrongWay;
 
-        var view = UiRect.TopRight(-58, -140, 84, 60);
+        var view = UiRect.TopRight(-330, -50, 84, 76);
         canvas.WithStyle(style => style with { ButtonTextColor = Color.White, FontSize = 22 })
             .Button("SwitchCamera", "VIEW", view, cameras.NextCamera, ShellSprites.Button(view.SizeDelta.X, view.SizeDelta.Y), DrivingHud.DarkButton)
             .Add<KeyShortcut>(s => s.action = DrivingAction.SwitchView);

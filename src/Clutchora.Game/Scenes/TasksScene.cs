@@ -195,7 +195,7 @@ public static class TasksScene
             c.Depth = 5f;
             c.Fog = false;
             c.CullingMask = LayerMask.FromLayer(layer);
-            c.Viewport = new Vector4(0.015f, 0.24f, 0.2f, 0.3f);
+            c.Viewport = new Vector4(0.015f, 0.29f, 0.2f, 0.3f);
         });
         var streets = new MeshBuilder { Color = MapGround.ToColor32() };
         streets.AddPlane(new Vector3(0f, TaskMiniMap.MarkerHeight - 1f, 0f), map.Width * TownMap.TileSize + MapMargin, map.Height * TownMap.TileSize + MapMargin);
