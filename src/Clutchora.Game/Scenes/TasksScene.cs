@@ -56,13 +56,6 @@ public static class TasksScene
             m.timeLimits = [.. entries.Select(e => e.Limits.TimeSeconds)];
         });
         manager.finalPointCam = [.. roots.Select((root, i) => FinalCamera(runtime, root, entries[i]))];
-        if (hud.GetComponent<GamePlay>()?.vehicles is { } cars)
-        {
-            foreach (var car in cars)
-            {
-                car.AddComponent<VehicleIndicator>();
-            }
-        }
         var cameras = Views(runtime, gamePlay.GameObject);
         if (runtime.Find(CameraSwitching.MainCameraName) is { } mainCamera)
         {
