@@ -47,18 +47,31 @@ public sealed class TasksRig : IDisposable
         Assert.True(failure is null, failure);
     }
 
-    /// <summary>Walks the level's chain with <c>place checkpoint</c> until no point is active; returns the points visited.</summary>
+    /// <summary>
+    /// Walks the level's chain with <c>place checkpoint</c> until no point is active; returns the points
+    /// visited. At a signal the car waits, as a driver would, until its light turns green (the junction's
+    /// crossing traffic may hold it a while).
+    /// </summary>
     public List<string> WalkChain()
     {
         var visited = new List<string>();
         for (var step = 0; step < 12 && Checkpoint != ""; step++)
         {
-            visited.Add(Checkpoint);
+            var name = Checkpoint;
+            visited.Add(name);
+            var signal = Host.Runtime.Find(name)?.GetComponent<TrafficSignalStop>();
             Place("checkpoint");
             Host.Wait(5f);
+            for (var waited = 0; signal is { isTrafficClear: false } && waited < MaxSignalWait; waited++)
+            {
+                Host.Wait(1f);
+            }
         }
         return visited;
     }
+
+    /// <summary>The longest a walk waits at one signal, in seconds.</summary>
+    public const int MaxSignalWait = 90;
 
     /// <summary>Drops the car onto cone <paramref name="n"/> of the level's course and lets it settle.</summary>
     public void HitCone(int n)

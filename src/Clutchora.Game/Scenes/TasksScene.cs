@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// "Mode2Gameplay", the open world: the first town with the twenty city task levels of
 /// content/levels/tasks.json built in it (ids 0 to 19, each a spawn, a checkpoint chain ending at its
-/// stop zone, obstacles and a final camera shot), the 20 cars, the driving HUD with the task HUD and its
+/// stop zone, obstacles and a final camera shot), the 20 cars, the town's traffic, the driving HUD with the task HUD and its
 /// panels, the level manager <see cref="Mode2GameManager"/>, the switchable views, the guide arrow and the corner map. In
 /// the city tasks (mode 1) the level is "Mode2CurrentLevel"; in free roam (mode 2) no level runs and the
 /// car starts at the town's "FreeRoamSpawn".
@@ -46,6 +46,7 @@ public static class TasksScene
             spawns.Add(Point(runtime, levels.Transform, "LevelSpawn_" + i, LevelBuilder.Spawn(town, entries[i])));
         }
         var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town, school: false);
+        TownTraffic.Add(town);
         gamePlay.openWorldSpawnPosition = Point(runtime, levels.Transform, FreeRoamSpawn, Anchors.Find(town, FreeRoamSpawn) ?? Anchors.Find(town, Town.SpawnPointPrefix + 1));
         var hud = gamePlay.GetComponent<UIManager>()!;
         var manager = gamePlay.GameObject.AddComponent<Mode2GameManager>(m =>
