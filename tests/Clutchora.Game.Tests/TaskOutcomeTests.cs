@@ -219,6 +219,26 @@ public sealed class TaskOutcomeTests
         Assert.Equal(CameraSwitching.MainCameraName, Camera.Main?.GameObject.Name);
     }
 
+    [Theory]
+    [InlineData(TasksScene.FollowCameraName, 1)]
+    [InlineData(TasksScene.OrbitCameraName, 2)]
+    public void The_switched_views_keep_a_clear_sight_of_the_car_past_the_buildings(string view, int presses)
+    {
+        using var rig = new TasksRig(0, mode: GameMode.FreeRoam);
+        rig.Place("Junction_18_26.approach.south");
+        for (var i = 0; i < presses; i++)
+        {
+            rig.Host.Click("SwitchCamera");
+        }
+        var camera = rig.Host.Runtime.Find(view)!.Transform;
+        for (var frame = 0; frame < 300; frame += 10)
+        {
+            rig.Host.Frames(10);
+            var eye = rig.Car.Transform.Position + Vector3.UnitY * ViewOcclusion.EyeHeight;
+            Assert.False(Physics.Linecast(eye, camera.Position, out var hit), $"frame {frame}: {hit.Collider?.GameObject.Name} stands between the car and the camera");
+        }
+    }
+
     [Fact]
     public void The_accelerator_never_swings_the_view_and_the_look_around_key_turns_it_half_round_and_back()
     {

@@ -6,7 +6,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// A showroom view: circles the player car about the vertical at <see cref="degreesPerSecond"/>, at
-/// <see cref="distance"/> and <see cref="height"/>, looking at it. States: no car (still) → circling.
+/// <see cref="distance"/> and <see cref="height"/> (pulled in short of any wall between), looking at it.
+/// States: no car (still) → circling.
 /// </summary>
 public sealed class RotateAroundCar : Behaviour
 {
@@ -29,7 +30,7 @@ public sealed class RotateAroundCar : Behaviour
         }
         _angle = (_angle + degreesPerSecond * Time.DeltaTime) % 360f;
         var radians = _angle * MathF.PI / 180f;
-        Transform.Position = car.Position + new Vector3(MathF.Sin(radians) * distance, height, MathF.Cos(radians) * distance);
+        Transform.Position = ViewOcclusion.Clear(car.Position, car.Position + new Vector3(MathF.Sin(radians) * distance, height, MathF.Cos(radians) * distance));
         Transform.LookAt(car.Position + Vector3.UnitY);
     }
 }

@@ -9,7 +9,8 @@ namespace Clutchora.Game;
 /// <summary>
 /// A plain chase view: <see cref="distance"/> behind the player car along a yaw that turns after the
 /// car's with <see cref="rotationDamping"/>, looking back along the road when the car reverses faster than
-/// 0.5 m/s, its height following with <see cref="heightDamping"/>, its view widening with speed. States:
+/// 0.5 m/s, its height following with <see cref="heightDamping"/>, pulled in short of any wall between, its
+/// view widening with speed. States:
 /// no car (still) → following.
 /// </summary>
 public sealed class camerascript : Behaviour
@@ -83,7 +84,7 @@ public sealed class camerascript : Behaviour
         _height += (target.Y + height - _height) * Math.Clamp(heightDamping * dt, 0f, 1f);
         var radians = _yaw * MathF.PI / 180f;
         var behind = new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * distance;
-        Transform.Position = new Vector3(target.X - behind.X, _height, target.Z - behind.Z);
+        Transform.Position = ViewOcclusion.Clear(target, new Vector3(target.X - behind.X, _height, target.Z - behind.Z));
         Transform.LookAt(target);
     }
 
