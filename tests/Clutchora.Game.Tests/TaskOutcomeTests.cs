@@ -265,6 +265,20 @@ public sealed class TaskOutcomeTests
     }
 
     [Fact]
+    public void The_road_works_gate_lifts_for_the_car_and_drops_behind_it()
+    {
+        using var rig = new TasksRig(13, unlocked: 13);
+        var arm = rig.Host.Runtime.Find("Zone2_gate")!.Transform.Find(CheckpointKinds.GateArmName)!;
+        Assert.Equal(0f, arm.LocalEulerAngles.Z, 1);
+        rig.Place("Zone2_gate");
+        rig.Host.Wait(CheckpointKinds.GateSeconds + 0.3f);
+        Assert.Equal(CheckpointKinds.GateOpenDegrees, arm.LocalEulerAngles.Z, 1);
+        rig.Place("TaskStart_F");
+        rig.Host.Wait(CheckpointKinds.GateSeconds + 0.3f);
+        Assert.Equal(0f, arm.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
     public void A_cone_hit_jolts_the_view_briefly()
     {
         using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);

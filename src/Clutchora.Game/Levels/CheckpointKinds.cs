@@ -21,6 +21,8 @@ namespace Clutchora.Game;
 /// <item><term>cones</term>, <term>barrier</term><description>obstacle zones: <c>count</c> cones (<see cref="TylonController"/>) every <c>spacing</c>
 /// metres along the anchor's heading, <c>offset</c> metres either side in turn (a slalom); or <c>count</c> barrier blocks
 /// (<see cref="CarHealthStatusOnCollision"/>) in a row at <c>offset</c> metres to the side.</description></item>
+/// <item><term>gate</term><description>a zone: a boom gate across the lane (<see cref="BarrierController"/>) whose arm lifts as the player's car
+/// drives in and drops when it has gone; the arm has no body, so it never stops a car.</description></item>
 /// <item><term>brakeLesson</term>, <term>indicatorLesson</term>, <term>lightLesson</term>, <term>headLightLesson</term><description>zones (a level's
 /// <c>zones</c>, not its chain): <see cref="BreakTutorialTrigger"/>, <see cref="LeftIndicationTutorial"/>, <see cref="TrafficLightTutorial"/>, <see cref="HeadLightTutorial"/>.</description></item>
 /// <item><term>forwardLesson</term>, <term>reverseLesson</term>, <term>roundaboutLesson</term>, <term>doubleLine</term><description>zones:
@@ -54,6 +56,7 @@ public static class CheckpointKinds
         ["stopZone"] = new("stopZone", nameof(Mode2StopCarTrigger), None, StopZone) { VisibleAhead = true, Finishes = true },
         ["cones"] = new("cones", nameof(TylonController), Row, c => Obstacles(c, cone: true)) { IsZone = true },
         ["barrier"] = new("barrier", nameof(CarHealthStatusOnCollision), Row, c => Obstacles(c, cone: false)) { IsZone = true },
+        ["gate"] = new("gate", nameof(BarrierController), None, Gate) { IsZone = true },
         ["brakeLesson"] = new("brakeLesson", nameof(BreakTutorialTrigger), None, Lesson<BreakTutorialTrigger>) { IsZone = true },
         ["indicatorLesson"] = new("indicatorLesson", nameof(LeftIndicationTutorial), None, Lesson<LeftIndicationTutorial>) { IsZone = true },
         ["lightLesson"] = new("lightLesson", nameof(TrafficLightTutorial), None, Lesson<TrafficLightTutorial>) { IsZone = true },
@@ -215,6 +218,57 @@ public static class CheckpointKinds
     private static readonly Lazy<Mesh> BarrierMesh = new(() => new MeshBuilder { Color = new Color(0.92f, 0.92f, 0.9f).ToColor32() }
         .AddBox(new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 2f)).WithColor(new Color(0.85f, 0.12f, 0.1f))
         .AddBox(new Vector3(0f, 0.7f, 0f), new Vector3(0.62f, 0.18f, 2.02f)).ToMesh("Barrier"));
+
+    public const string GateArmName = "Arm";
+    public const float GateOpenDegrees = 80f;
+    public const float GateSeconds = 0.8f;
+
+    private static readonly Lazy<Mesh> GatePostMesh = new(() => new MeshBuilder { Color = new Color(0.25f, 0.27f, 0.3f).ToColor32() }
+        .AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(0.35f, 1.1f, 0.35f)).ToMesh("Gate post"));
+
+    private static readonly Lazy<Mesh> GateArmMesh = new(() =>
+    {
+        var builder = new MeshBuilder { Color = Color.White.ToColor32() };
+        for (var i = 0; i < 6; i++)
+        {
+            builder.WithColor(i % 2 == 0 ? new Color(0.9f, 0.12f, 0.1f) : Color.White).AddBox(new Vector3(0.3f + i * 0.6f, 0f, 0f), new Vector3(0.6f, 0.12f, 0.12f));
+        }
+        return builder.ToMesh("Gate arm");
+    });
+
+    private static GameObject Gate(CheckpointContext c)
+    {
+        var zone = c.Zone(c.Name);
+        var width = c.Pose.Size.X;
+        var post = Part(zone, "Post", GatePostMesh.Value, new Material(Color.White, "Gate post"));
+        post.Transform.LocalPosition = new Vector3(width / 2f + 0.3f, 0f, 0f);
+        var arm = Part(zone, GateArmName, GateArmMesh.Value, new Material(Color.White, "Gate arm"));
+        arm.Transform.LocalPosition = new Vector3(width / 2f + 0.3f, 1f, 0f);
+        arm.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var open = new AnimationClip("GateOpen").LocalEuler(GateArmName, (0f, new Vector3(0f, 180f, 0f)), (GateSeconds, new Vector3(0f, 180f, GateOpenDegrees)));
+        var close = new AnimationClip("GateClose").LocalEuler(GateArmName, (0f, new Vector3(0f, 180f, GateOpenDegrees)), (GateSeconds, new Vector3(0f, 180f, 0f)));
+        var animation = zone.AddComponent<Animation>(a => a.PlayAutomatically = false);
+        animation.AddClip(open);
+        animation.AddClip(close);
+        zone.AddComponent<BarrierController>(b =>
+        {
+            b.barrierAnim = animation;
+            b.clips = [open, close];
+        });
+        return zone;
+    }
+
+    private static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(parent.Runtime, name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return go;
+    }
 
     private static GameObject StopZone(CheckpointContext c)
     {
