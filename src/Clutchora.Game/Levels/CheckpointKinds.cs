@@ -245,9 +245,9 @@ public static class CheckpointKinds
         var arm = Part(zone, GateArmName, GateArmMesh.Value, new Material(Color.White, "Gate arm"));
         arm.Transform.LocalPosition = new Vector3(width / 2f + 0.3f, 1f, 0f);
         arm.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var open = new AnimationClip("GateOpen").LocalEuler(GateArmName, (0f, new Vector3(0f, 180f, 0f)), (GateSeconds, new Vector3(0f, 180f, GateOpenDegrees)));
-        var close = new AnimationClip("GateClose").LocalEuler(GateArmName, (0f, new Vector3(0f, 180f, GateOpenDegrees)), (GateSeconds, new Vector3(0f, 180f, 0f)));
-        var animation = zone.AddComponent<Animation>(a => a.PlayAutomatically = false);
+        var open = new AnimationClip("GateOpen").LocalEuler(string.Empty, (0f, new Vector3(0f, 180f, 0f)), (GateSeconds, new Vector3(0f, 180f, GateOpenDegrees)));
+        var close = new AnimationClip("GateClose").LocalEuler(string.Empty, (0f, new Vector3(0f, 180f, GateOpenDegrees)), (GateSeconds, new Vector3(0f, 180f, 0f)));
+        var animation = arm.AddComponent<Animation>(a => a.PlayAutomatically = false);
         animation.AddClip(open);
         animation.AddClip(close);
         zone.AddComponent<BarrierController>(b =>
