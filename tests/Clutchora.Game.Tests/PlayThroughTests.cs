@@ -13,6 +13,7 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData("first-lesson.script")]
     [InlineData("car-stunt.script")]
     [InlineData("bike-ride.script")]
+    [InlineData("city-task.script")]
     public void A_script_plays_through(string script)
     {
         using var host = new GameHost(GameSetup.HostOptions(_dir, 1, null));

@@ -15,8 +15,6 @@ public sealed class ShellScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Mode2Gameplay", 2, "FREE ROAM", "NeighbourHood")]
-    [InlineData("Mode2Gameplay", 1, "CITY TASKS", "NeighbourHood")]
     [InlineData("ParkingNewController", 3, "CAR PARKING", "NeighbourHood")]
     [InlineData("Day_Car", 8, "DAY PARKING", "NeighbourHood")]
     [InlineData("HomeScene", 9, null, "Game")]

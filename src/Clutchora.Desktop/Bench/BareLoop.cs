@@ -67,7 +67,7 @@ internal sealed class BareLoop : IDisposable
         SceneRenderer.Begin3D(camera.ViewMatrix, camera.ProjectionMatrix(width, height), 0, 0, width, height, height);
         foreach (var shader in new[] { _plain, _textured })
         {
-            shader.SetScene(settings, camera.Transform.Position, [], [], []);
+            shader.SetScene(settings, camera.Fog, camera.Transform.Position, [], [], []);
             shader.SetPlainMaterial();
         }
         foreach (var (mesh, transform, color, texture) in _draws)

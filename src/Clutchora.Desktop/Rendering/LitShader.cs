@@ -60,15 +60,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => Shader.Id != 0 && Shader.Id != Rl.Rlgl.GetShaderIdDefault();
 
-    /// <summary>Per camera: the scene's light and fog and the eye position.</summary>
-    public void SetScene(RenderSettings settings, Vector3 eye, ReadOnlySpan<Vector4> lightPositions, ReadOnlySpan<Vector4> lightColors, ReadOnlySpan<Vector4> lightDirections)
+    /// <summary>Per camera: the scene's light and fog (unless the camera has none) and the eye position.</summary>
+    public void SetScene(RenderSettings settings, bool fog, Vector3 eye, ReadOnlySpan<Vector4> lightPositions, ReadOnlySpan<Vector4> lightColors, ReadOnlySpan<Vector4> lightDirections)
     {
         Rl.Rlgl.EnableShader(Shader.Id);
         SetVec3(_sunDirection, -Vector3.Normalize(settings.SunDirection));
         SetVec3(_sunColor, Rgb(settings.SunColor));
         SetVec3(_ambient, Rgb(settings.AmbientColor));
         SetVec3(_fogColor, Rgb(settings.FogColor));
-        var density = settings.FogEnabled ? settings.FogDensity : 0f;
+        var density = settings.FogEnabled && fog ? settings.FogDensity : 0f;
         Rl.Rlgl.SetUniform(_fogDensity, &density, (int)Rl.ShaderUniformDataType.Float, 1);
         SetVec3(_viewPosition, eye);
         var count = Lamps ? lightPositions.Length : 0;

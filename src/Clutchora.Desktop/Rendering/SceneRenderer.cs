@@ -188,7 +188,7 @@ public sealed class SceneRenderer : IDisposable
         var lampOffset = lightCount > 0 ? 3 : 0;
         for (var i = lampOffset; i < lampOffset + 3; i++)
         {
-            _shaders[i].SetScene(settings, eye, positions, colors, directions);
+            _shaders[i].SetScene(settings, camera.Fog, eye, positions, colors, directions);
         }
         DrawItems(_opaque, opaqueCount, viewProjection, lampOffset);
         if (sky)

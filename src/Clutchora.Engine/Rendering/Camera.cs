@@ -21,6 +21,9 @@ public sealed class Camera : Behaviour
     /// <summary>Bit per layer this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>Whether the scene's fog thickens with distance in this camera's view (a map seen from high up turns it off).</summary>
+    public bool Fog { get; set; } = true;
+
     /// <summary>Clear with the sky gradient (true) or keep what lower cameras drew (false).</summary>
     public bool ClearToSky { get; set; } = true;
 

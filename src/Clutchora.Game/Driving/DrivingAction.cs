@@ -21,4 +21,6 @@ public enum DrivingAction
     Pause,
     Ignition,
     Radio,
+    SwitchView,
+    LookAround,
 }

@@ -67,6 +67,8 @@ public sealed class KeyBindings
         DrivingAction.Pause => Key.P,
         DrivingAction.Ignition => Key.I,
         DrivingAction.Radio => Key.O,
+        DrivingAction.SwitchView => Key.X,
+        DrivingAction.LookAround => Key.G,
         _ => Key.None,
     };
 
@@ -101,6 +103,8 @@ public sealed class KeyBindings
         DrivingAction.Pause => "PAUSE",
         DrivingAction.Ignition => "IGNITION",
         DrivingAction.Radio => "RADIO",
+        DrivingAction.SwitchView => "SWITCH VIEW",
+        DrivingAction.LookAround => "LOOK AROUND",
         _ => "GEAR " + (action - DrivingAction.Gear1 + 1),
     };
 

@@ -16,6 +16,13 @@ namespace Clutchora.Game;
 /// <item><term>openStop</term>, <term>openYield</term>, <term>openSignal</term><description><see cref="StopPointOpenWorld"/>, <see cref="YieldPointOpenWorld"/>, <see cref="TrafficSignalStop"/>.</description></item>
 /// <item><term>turnTriggers</term><description><see cref="ActivateTurnTriggers"/> at an approach with one <see cref="RightOrWrongTurn"/> per exit (<c>correct</c>, <c>wrong</c>).</description></item>
 /// <item><term>marker</term><description><see cref="ActivateNexPoint"/>.</description></item>
+/// <item><term>stopZone</term><description>the stop zone that ends a task level, <see cref="Mode2StopCarTrigger"/>, named "StopZone", seen from the start,
+/// with its inactive finish point "FinishPoint" beside it, whose showing starts <see cref="Mode2GameManager.LevelComplete"/>.</description></item>
+/// <item><term>cones</term>, <term>barrier</term><description>obstacle zones: <c>count</c> cones (<see cref="TylonController"/>) every <c>spacing</c>
+/// metres along the anchor's heading, <c>offset</c> metres either side in turn (a slalom); or <c>count</c> barrier blocks
+/// (<see cref="CarHealthStatusOnCollision"/>) in a row at <c>offset</c> metres to the side.</description></item>
+/// <item><term>gate</term><description>a zone: a boom gate across the lane (<see cref="BarrierController"/>) whose arm lifts as the player's car
+/// drives in and drops when it has gone; the arm has no body, so it never stops a car.</description></item>
 /// <item><term>brakeLesson</term>, <term>indicatorLesson</term>, <term>lightLesson</term>, <term>headLightLesson</term><description>zones (a level's
 /// <c>zones</c>, not its chain): <see cref="BreakTutorialTrigger"/>, <see cref="LeftIndicationTutorial"/>, <see cref="TrafficLightTutorial"/>, <see cref="HeadLightTutorial"/>.</description></item>
 /// <item><term>forwardLesson</term>, <term>reverseLesson</term>, <term>roundaboutLesson</term>, <term>doubleLine</term><description>zones:
@@ -30,6 +37,7 @@ public static class CheckpointKinds
 
     private static readonly Dictionary<string, ParamType> None = [];
     private static readonly Dictionary<string, ParamType> Civilians = new() { ["civiliansSeconds"] = ParamType.Number };
+    private static readonly Dictionary<string, ParamType> Row = new() { ["count"] = ParamType.Number, ["spacing"] = ParamType.Number, ["offset"] = ParamType.Number };
     private static readonly Dictionary<string, ParamType> Exits = new() { ["correct"] = ParamType.Text, ["wrong"] = ParamType.Texts };
 
     private static readonly Dictionary<string, CheckpointKind> Table = new(StringComparer.Ordinal)
@@ -45,6 +53,10 @@ public static class CheckpointKinds
         ["openSignal"] = new("openSignal", nameof(TrafficSignalStop), None, Signal<TrafficSignalStop>) { NeedsAnchor = true },
         ["turnTriggers"] = new("turnTriggers", nameof(ActivateTurnTriggers), Exits, TurnTriggers) { NeedsAnchor = true },
         ["marker"] = new("marker", nameof(ActivateNexPoint), None, Marker),
+        ["stopZone"] = new("stopZone", nameof(Mode2StopCarTrigger), None, StopZone) { VisibleAhead = true, Finishes = true },
+        ["cones"] = new("cones", nameof(TylonController), Row, c => Obstacles(c, cone: true)) { IsZone = true },
+        ["barrier"] = new("barrier", nameof(CarHealthStatusOnCollision), Row, c => Obstacles(c, cone: false)) { IsZone = true },
+        ["gate"] = new("gate", nameof(BarrierController), None, Gate) { IsZone = true },
         ["brakeLesson"] = new("brakeLesson", nameof(BreakTutorialTrigger), None, Lesson<BreakTutorialTrigger>) { IsZone = true },
         ["indicatorLesson"] = new("indicatorLesson", nameof(LeftIndicationTutorial), None, Lesson<LeftIndicationTutorial>) { IsZone = true },
         ["lightLesson"] = new("lightLesson", nameof(TrafficLightTutorial), None, Lesson<TrafficLightTutorial>) { IsZone = true },
@@ -194,6 +206,129 @@ public static class CheckpointKinds
         zone.AddComponent<CompleteTriggerPoint>(p => p.isLevelCompleted = true);
         zone.AddComponent<completionPoint>();
         return zone;
+    }
+
+    public const string StopZoneName = "StopZone";
+    public const string FinishPointName = "FinishPoint";
+
+    private static readonly Lazy<Mesh> ConeMesh = new(() => new MeshBuilder { Color = new Color(1f, 0.42f, 0.05f).ToColor32() }
+        .AddCone(Vector3.Zero, 0.28f, 0.75f, 10).WithColor(Color.White).AddCylinder(new Vector3(0f, 0.36f, 0f), 0.17f, 0.1f, 10)
+        .WithColor(new Color(0.15f, 0.15f, 0.15f)).AddBox(new Vector3(0f, 0.02f, 0f), new Vector3(0.6f, 0.04f, 0.6f)).ToMesh("Cone"));
+
+    private static readonly Lazy<Mesh> BarrierMesh = new(() => new MeshBuilder { Color = new Color(0.92f, 0.92f, 0.9f).ToColor32() }
+        .AddBox(new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 2f)).WithColor(new Color(0.85f, 0.12f, 0.1f))
+        .AddBox(new Vector3(0f, 0.7f, 0f), new Vector3(0.62f, 0.18f, 2.02f)).ToMesh("Barrier"));
+
+    public const string GateArmName = "Arm";
+    public const float GateOpenDegrees = 80f;
+    public const float GateSeconds = 0.8f;
+
+    private static readonly Lazy<Mesh> GatePostMesh = new(() => new MeshBuilder { Color = new Color(0.25f, 0.27f, 0.3f).ToColor32() }
+        .AddBox(new Vector3(0f, 0.55f, 0f), new Vector3(0.35f, 1.1f, 0.35f)).ToMesh("Gate post"));
+
+    private static readonly Lazy<Mesh> GateArmMesh = new(() =>
+    {
+        var builder = new MeshBuilder { Color = Color.White.ToColor32() };
+        for (var i = 0; i < 6; i++)
+        {
+            builder.WithColor(i % 2 == 0 ? new Color(0.9f, 0.12f, 0.1f) : Color.White).AddBox(new Vector3(0.3f + i * 0.6f, 0f, 0f), new Vector3(0.6f, 0.12f, 0.12f));
+        }
+        return builder.ToMesh("Gate arm");
+    });
+
+    private static GameObject Gate(CheckpointContext c)
+    {
+        var zone = c.Zone(c.Name);
+        var width = c.Pose.Size.X;
+        var post = Part(zone, "Post", GatePostMesh.Value, new Material(Color.White, "Gate post"));
+        post.Transform.LocalPosition = new Vector3(width / 2f + 0.3f, 0f, 0f);
+        var arm = Part(zone, GateArmName, GateArmMesh.Value, new Material(Color.White, "Gate arm"));
+        arm.Transform.LocalPosition = new Vector3(width / 2f + 0.3f, 1f, 0f);
+        arm.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var open = new AnimationClip("GateOpen").LocalEuler(string.Empty, (0f, new Vector3(0f, 180f, 0f)), (GateSeconds, new Vector3(0f, 180f, GateOpenDegrees)));
+        var close = new AnimationClip("GateClose").LocalEuler(string.Empty, (0f, new Vector3(0f, 180f, GateOpenDegrees)), (GateSeconds, new Vector3(0f, 180f, 0f)));
+        var animation = arm.AddComponent<Animation>(a => a.PlayAutomatically = false);
+        animation.AddClip(open);
+        animation.AddClip(close);
+        zone.AddComponent<BarrierController>(b =>
+        {
+            b.barrierAnim = animation;
+            b.clips = [open, close];
+        });
+        return zone;
+    }
+
+    private static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(parent.Runtime, name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return go;
+    }
+
+    private static GameObject StopZone(CheckpointContext c)
+    {
+        var zone = c.Zone(StopZoneName);
+        zone.Tag = completionPoint.FinishTag;
+        CheckpointLooks.Pad(zone, c.Pose.Size, CheckpointLooks.FinishGreen);
+        CheckpointLooks.Column(zone, 0.9f, CheckpointLooks.BeaconHeight, CheckpointLooks.FinishGreen, 0.55f);
+        CheckpointLooks.Lamp(zone, CheckpointLooks.FinishGreen, 4f);
+        var finish = new GameObject(zone.Runtime, FinishPointName);
+        finish.Transform.SetParent(c.Parent, worldPositionStays: false);
+        finish.Transform.Position = c.Pose.Position;
+        finish.Transform.Rotation = c.Pose.Rotation;
+        finish.SetActive(false);
+        finish.AddComponent<InvokeEventsOnEnable>(e => e.eventsOnEnable.AddListener(() => Mode2GameManager.instance?.LevelComplete()));
+        zone.AddComponent<Mode2StopCarTrigger>(t => t.FinishPoint = finish);
+        return zone;
+    }
+
+    /// <summary>A row of cones or barrier blocks along the anchor's heading, as solid bodies the car can knock.</summary>
+    private static GameObject Obstacles(CheckpointContext c, bool cone)
+    {
+        var group = new GameObject(c.Parent.GameObject.Runtime, c.Name);
+        group.Transform.SetParent(c.Parent, worldPositionStays: false);
+        group.Transform.Position = c.Pose.Position;
+        group.Transform.Rotation = c.Pose.Rotation;
+        var count = Math.Clamp((int)c.Data.Float("count", cone ? 6f : 3f), 1, 40);
+        var spacing = c.Data.Float("spacing", cone ? 8f : 2.1f);
+        var offset = c.Data.Float("offset", cone ? 1.4f : 3.2f);
+        for (var i = 0; i < count; i++)
+        {
+            var side = cone ? (i % 2 == 0 ? 1f : -1f) : 1f;
+            var part = new GameObject(group.Runtime, (cone ? "Cone_" : "Barrier_") + (i + 1)) { Tag = cone ? "Cone" : "Barrier" };
+            part.Transform.SetParent(group.Transform, worldPositionStays: false);
+            part.Transform.LocalPosition = new Vector3(offset * side, 0.05f, i * spacing);
+            part.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = cone ? ConeMesh.Value : BarrierMesh.Value;
+                r.Material = new Material(Color.White, cone ? "Cone" : "Barrier");
+            });
+            if (cone)
+            {
+                part.AddComponent<BoxCollider>(b =>
+                {
+                    b.Size = new Vector3(0.5f, 0.75f, 0.5f);
+                    b.Center = new Vector3(0f, 0.375f, 0f);
+                });
+                part.AddComponent<Rigidbody>(r => r.Mass = 3f);
+                part.AddComponent<TylonController>();
+            }
+            else
+            {
+                part.AddComponent<BoxCollider>(b =>
+                {
+                    b.Size = new Vector3(0.6f, 0.9f, 2f);
+                    b.Center = new Vector3(0f, 0.45f, 0f);
+                });
+                part.AddComponent<CarHealthStatusOnCollision>();
+            }
+        }
+        return group;
     }
 
     private static GameObject Lesson<T>(CheckpointContext c)

@@ -32,10 +32,10 @@ public sealed class LevelChain : Behaviour
         }
     }
 
-    /// <summary>Arms a link: activates its object and enables its zone.</summary>
+    /// <summary>Arms a link: activates its object and enables its zone; a link already taken stays put away.</summary>
     public static void Arm(GameObject? link)
     {
-        if (link is null)
+        if (link is null || link.GetComponent<LevelLink>() is { Taken: true })
         {
             return;
         }

@@ -4,7 +4,7 @@ namespace Clutchora.Game;
 /// One level of a mode's level file: its <see cref="Id"/> (as the mode counts its levels), its spawn (a
 /// town anchor name in <see cref="Spawn"/>, or a <see cref="SpawnPose"/>), a caption, its limits, and
 /// the checkpoint chain in driving order (the last link is the level's finish), the zones that stand
-/// apart from the chain (lesson triggers), and whether it is driven at night.
+/// apart from the chain (lesson triggers, obstacles), its final camera shot, and whether it is driven at night.
 /// </summary>
 public sealed record LevelEntry
 {
@@ -22,6 +22,9 @@ public sealed record LevelEntry
 
     /// <summary>Triggers that stand apart from the chain, active for the whole level (kinds marked as zones).</summary>
     public IReadOnlyList<CheckpointData> Zones { get; init; } = [];
+
+    /// <summary>The final camera shot at the finish, where the mode has one; null for the mode's default.</summary>
+    public LevelShot? Shot { get; init; }
 
     /// <summary>The level is driven at night: dark sky, street lamps lit.</summary>
     public bool Night { get; init; }

@@ -30,6 +30,7 @@ public sealed class CompleteTriggerPoint : Behaviour, IChainLink
         if (!isLevelCompleted)
         {
             LevelChain.Arm(nextPickPoint);
+            GetComponent<LevelLink>()?.MarkTaken();
             GameObject.SetActive(false);
             RuleZone.Pay(RuleZone.PickUpCoins);
             hud?.collectSound?.Play();

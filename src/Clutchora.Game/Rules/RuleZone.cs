@@ -24,11 +24,8 @@ public static class RuleZone
 
     public static GameMode Mode => GameModes.Current;
 
-    /// <summary>
-    /// The sign HUD: the driving-school manager (which also serves the bike scene); null when there is none.
-    /// The task mode's manager joins here once it implements <see cref="ISignHud"/>.
-    /// </summary>
-    public static ISignHud? Hud => NewModeManager.instance;
+    /// <summary>The sign HUD: the open-world manager in the city tasks and free roam, else the driving-school manager (which also serves the bike scene); null when there is none.</summary>
+    public static ISignHud? Hud => Mode is GameMode.CityTasks or GameMode.FreeRoam && Mode2GameManager.instance is { } open ? open : NewModeManager.instance;
 
     /// <summary>The vehicle the player drives: the current car, or in a bike mode the active bike.</summary>
     public static GameObject? PlayerVehicle

@@ -18,7 +18,7 @@ public static class DrivingHud
     private const float StripHeight = 44f;
 
     private static readonly Color GearLabel = new(1f, 0.55f, 0.1f);
-    private static readonly Color DarkButton = new(0.13f, 0.19f, 0.3f, 0.9f);
+    internal static readonly Color DarkButton = new(0.13f, 0.19f, 0.3f, 0.9f);
     private static readonly Color KeyPill = new(0.04f, 0.06f, 0.1f, 0.78f);
 
     public static void Build(UIManager hud, GamePlay gamePlay, Rewarded_Video offer)
@@ -372,7 +372,7 @@ public static class DrivingHud
         Ui.Into(pad).Text("Text", label, UiRect.Bottom(-8, 40, 110, 28), fontSize: 21, color: color, bold: true);
 
     /// <summary>The key that works the button, in a small pill "Key" in its bottom-right corner; it follows rebinding.</summary>
-    private static void KeyHint(GameObject button, DrivingAction action, bool small = false)
+    internal static void KeyHint(GameObject button, DrivingAction action, bool small = false)
     {
         FixedKeyHint(button, KeyBindings.Current.LabelOf(action), small);
         button.Transform.Find("KeyPill/Key")!.GameObject.AddComponent<KeyHintLabel>(l => l.action = action);

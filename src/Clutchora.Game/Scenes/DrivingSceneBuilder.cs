@@ -19,8 +19,11 @@ public static class DrivingSceneBuilder
     /// <summary>Sort order of the gear-box choice: above the HUD, so it holds the HUD until a choice is made.</summary>
     public const int GearBoxSortOrder = 20;
 
-    /// <summary>Builds the driving part of a scene whose world offers <paramref name="spawnPoints"/> (one per level).</summary>
-    public static GamePlay Build(Scene scene, IReadOnlyList<Transform> spawnPoints, Town? town = null)
+    /// <summary>
+    /// Builds the driving part of a scene whose world offers <paramref name="spawnPoints"/> (one per level);
+    /// with <paramref name="school"/> the driving-school manager, its lesson controller and its sign HUD come too.
+    /// </summary>
+    public static GamePlay Build(Scene scene, IReadOnlyList<Transform> spawnPoints, Town? town = null, bool school = true)
     {
         var runtime = scene.Runtime;
         RenderSettings.Of(scene);
@@ -58,8 +61,11 @@ public static class DrivingSceneBuilder
         });
         var hud = manager.AddComponent<UIManager>();
         var offer = manager.AddComponent<Rewarded_Video>();
-        var school = manager.AddComponent<NewModeManager>();
-        manager.AddComponent<TutorialManager>();
+        var schoolManager = school ? manager.AddComponent<NewModeManager>() : null;
+        if (school)
+        {
+            manager.AddComponent<TutorialManager>();
+        }
         manager.AddComponent<CarMeterCanvasControl>();
         manager.AddComponent<BrakeLightsStatus>();
         manager.AddComponent<ReverseLightsStatus>();
@@ -82,8 +88,11 @@ public static class DrivingSceneBuilder
             });
         }
         manager.AddComponent<IndicatorLightReferences>(i => i.indicators = hud.indicatorSound is { } tick ? [tick] : []);
-        SignHud.Build(school);
-        WireSchool(school, hud);
+        if (schoolManager is not null)
+        {
+            SignHud.Build(schoolManager);
+            WireSchool(schoolManager, hud);
+        }
         return gamePlay;
     }
 

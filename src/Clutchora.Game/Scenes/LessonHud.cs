@@ -104,7 +104,7 @@ public static class LessonHud
     }
 
     /// <summary>A yellow arrow above the car pointing at the next checkpoint.</summary>
-    private static void GuideArrow(Runtime runtime)
+    internal static void GuideArrow(Runtime runtime)
     {
         var arrow = new GameObject(runtime, "GuideArrow");
         var look = new GameObject(runtime, "Look");

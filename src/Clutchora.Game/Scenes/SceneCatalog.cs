@@ -19,7 +19,7 @@ public static class SceneCatalog
         new SceneDefinition(SceneNames.LevelSelection, LevelSelectionScene.Build),
         .. CutScenes(),
         .. Driving(TutorialScene.Name, TutorialScene.Build),
-        .. Driving(SceneNames.Mode2Gameplay, NotBuilt("CITY TASKS & FREE ROAM")),
+        .. Driving(TasksScene.Name, TasksScene.Build),
         .. Driving(SceneNames.ParkingNewController, NotBuilt("CAR PARKING")),
         .. Driving(SceneNames.StuntMode, StuntModeScene.Build),
         .. Driving(SceneNames.BikeDriving, BikeDrivingScene.Build),

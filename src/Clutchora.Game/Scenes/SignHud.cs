@@ -18,11 +18,11 @@ public static class SignHud
     public const string PanelsCanvasName = "CompletionPanels";
     public const float NoticeSeconds = 2.5f;
 
-    private static readonly Color StopRed = new(0.82f, 0.1f, 0.1f, 0.95f);
-    private static readonly Color YieldWhite = new(0.97f, 0.97f, 0.97f, 0.95f);
-    private static readonly Color Success = new(0.12f, 0.62f, 0.25f, 0.94f);
-    private static readonly Color Violation = new(0.78f, 0.14f, 0.12f, 0.94f);
-    private static readonly Color PickUp = new(0.16f, 0.42f, 0.85f, 0.94f);
+    internal static readonly Color StopRed = new(0.82f, 0.1f, 0.1f, 0.95f);
+    internal static readonly Color YieldWhite = new(0.97f, 0.97f, 0.97f, 0.95f);
+    internal static readonly Color Success = new(0.12f, 0.62f, 0.25f, 0.94f);
+    internal static readonly Color Violation = new(0.78f, 0.14f, 0.12f, 0.94f);
+    internal static readonly Color PickUp = new(0.16f, 0.42f, 0.85f, 0.94f);
     private static readonly Lazy<Sprite> Disc = new(() => Sprite.Generate("2D/GamePlay/SignalLamp", 64, 64, DiscPixel));
 
     public static void Build(NewModeManager manager)
@@ -75,7 +75,7 @@ public static class SignHud
         });
     }
 
-    private static GameObject Sign(UiBuilder canvas, string name, string word, string caption, Color plate, Color ink)
+    internal static GameObject Sign(UiBuilder canvas, string name, string word, string caption, Color plate, Color ink)
     {
         var sign = canvas.Panel(name, UiRect.Left(470, 40, 200, 230), HudPalette.Dialog);
         sign.Image("Plate", UiRect.Top(0, -80, 150, 130), plate)
@@ -85,7 +85,7 @@ public static class SignHud
         return HudPassive.Apply(sign.Root);
     }
 
-    private static GameObject Notice(UiBuilder canvas, string name, string text, Color color)
+    internal static GameObject Notice(UiBuilder canvas, string name, string text, Color color)
     {
         var notice = canvas.Panel(name, UiRect.Top(0, -200, 560, 80), color);
         notice.Text("Text", text, UiRect.Fill, fontSize: 32, bold: true);
@@ -94,7 +94,7 @@ public static class SignHud
         return HudPassive.Apply(notice.Root);
     }
 
-    private static GameObject Lamp(UiBuilder lights, string name, float y, Color color)
+    internal static GameObject Lamp(UiBuilder lights, string name, float y, Color color)
     {
         lights.Image(name, UiRect.Center(0, y, 78, 78), color, Disc.Value).Get(out GameObject lamp);
         return lamp;
@@ -123,7 +123,7 @@ public static class SignHud
         return panel.Root;
     }
 
-    private static void KeyButton(UiBuilder parent, string name, string label, UiRect rect, Action onClick, Key key)
+    internal static void KeyButton(UiBuilder parent, string name, string label, UiRect rect, Action onClick, Key key)
     {
         parent.Button(name, label, rect, onClick).Add<KeyShortcut>(s => s.keys = [key]);
         Ui.Into(parent.Last!, UiStyle.Default).Text("Key", key == Key.Enter ? "Enter" : "Esc", UiRect.BottomRight(-36, 13, 60, 22), fontSize: 16,

@@ -36,7 +36,7 @@ public static class KeyBindingsPanel
             var column = i / rows;
             var row = i % rows;
             var x = column == 0 ? -300f : 300f;
-            var y = 190f - row * 53f;
+            var y = 190f - row * MathF.Min(53f, 470f / rows);
             panel.Text("Caption" + action, KeyBindings.Caption(action), UiRect.Center(x - 90f, y, 300f, 48f), fontSize: 22, TextAnchor.MiddleLeft, ShellPalette.Text, bold: true)
                 .GameButton(ButtonName(action), KeyBindings.Current.LabelOf(action), UiRect.Center(x + 150f, y, 150f, 48f), () => rebinder.Listen(action), ShellPalette.Blue, 22)
                 .Get(out GameObject button);

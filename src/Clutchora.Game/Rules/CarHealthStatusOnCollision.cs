@@ -1,0 +1,22 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// A road barrier of a task level. Every new contact of the player car with it is a hit on the car's
+/// health (a tap, then <see cref="Mode2GameManager.HealthBarStatus"/>); a contact that goes on is one hit.
+/// Stateless apart from the contact: touching → apart.
+/// </summary>
+public sealed class CarHealthStatusOnCollision : Behaviour
+{
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!RuleZone.IsPlayer(collision.Collider))
+        {
+            return;
+        }
+        RuleZone.Tap(Runtime);
+        CameraShake.ins?.ShakeCamera();
+        Mode2GameManager.instance?.HealthBarStatus();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// Watches the player car on the open world's straight streets: driving along a street in the left-hand
+/// lane (against the traffic) faster than <see cref="MinSpeedKmh"/> for <see cref="Seconds"/> s calls
+/// <see cref="EnableReverseDirectionText.EnableText"/> once; getting back into the right-hand lane (or
+/// off the street) ends the stretch. Junctions, lots and the roundabout are not judged. States: keeping
+/// right → against the traffic (timing) → warned.
+/// </summary>
+public sealed class WrongWayWatch : Behaviour
+{
+    public const float MinSpeedKmh = 8f;
+    public const float Seconds = 1f;
+
+    /// <summary>How far past the centre line (metres) the car must be to count as in the other lane.</summary>
+    public const float Margin = 0.6f;
+
+    public TownMap? map;
+    public EnableReverseDirectionText? notice;
+
+    private float _against;
+    private bool _warned;
+
+    public bool IsAgainstTraffic { get; private set; }
+
+    protected override void Update()
+    {
+        IsAgainstTraffic = map is not null && CarController.Current is { } car && LevelOutcome.IsRunning && Against(map, car);
+        if (!IsAgainstTraffic)
+        {
+            _against = 0f;
+            _warned = false;
+            return;
+        }
+        _against += Time.DeltaTime;
+        if (_against >= Seconds && !_warned)
+        {
+            _warned = true;
+            notice?.EnableText();
+        }
+    }
+
+    /// <summary>True when the car drives along a straight street on its left-hand side.</summary>
+    public static bool Against(TownMap map, CarController car)
+    {
+        if (MathF.Abs(car.Speed) < MinSpeedKmh)
+        {
+            return false;
+        }
+        var position = car.Transform.Position;
+        var (column, row) = map.TileAt(position);
+        var along = map.Tile(column, row) switch
+        {
+            TownTile.RoadEastWest => Vector3.UnitX,
+            TownTile.RoadNorthSouth => Vector3.UnitZ,
+            _ => Vector3.Zero,
+        };
+        var forward = car.Transform.Forward with { Y = 0f };
+        var alignment = Vector3.Dot(forward, along);
+        if (along == Vector3.Zero || MathF.Abs(alignment) < 0.7f)
+        {
+            return false;
+        }
+        var travel = along * MathF.Sign(alignment);
+        var side = Vector3.Dot(position - map.TileCenter(column, row), Directions.RightHand(travel));
+        return side < -Margin;
+    }
+}
