@@ -174,6 +174,8 @@ public static class OffenceTriggers
             car.Transform.Position = bay.Center;
             car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bay.Yaw * MathF.PI / 180f);
         }
+        // They never move: drawn as a few merged meshes, not a score of parts each.
+        StaticBatch.Combine(parked, TownPainter.CellSize);
     }
 
     private static GameObject Box(GameObject parent, string name, string tag, Vector3 center, Vector3 size, float yaw)
