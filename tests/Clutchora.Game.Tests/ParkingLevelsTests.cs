@@ -183,6 +183,26 @@ public sealed class ParkingLevelsTests
         Assert.False(rig.Shown("Tutorial"));
     }
 
+    [Fact]
+    public void A_knocked_crate_tumbles_costs_no_heart_and_is_put_back_a_minute_later_when_no_camera_sees_it()
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, 15);
+        var crate = rig.Host.Find("Zone5_prop")!;
+        var start = crate.Transform.Position;
+        rig.Place("Zone5_prop");
+        rig.Host.Frames(5);
+        Assert.True(crate.GetComponent<Probs>()!.delocated);
+        Assert.NotNull(crate.GetComponent<Rigidbody>());
+        Assert.Equal(0, rig.Probe("parking.hits"));
+        rig.Place("ParkingGate");
+        crate.Transform.Position = start + new System.Numerics.Vector3(3f, 0f, 1f);
+        rig.Host.Wait(61f);
+        Assert.False(crate.GetComponent<Probs>()!.delocated);
+        Assert.True(System.Numerics.Vector3.Distance(start, crate.Transform.Position) < 0.05f);
+        rig.Host.Wait(1.1f);
+        Assert.Null(crate.GetComponent<Rigidbody>());
+    }
+
     [Theory]
     [InlineData(ParkingScene.CarParkingFile, ParkingScene.CarParkingLevels)]
     [InlineData(ParkingScene.DayParkingFile, ParkingScene.DayParkingLevels)]

@@ -177,16 +177,16 @@ public static class ParkingHud
         failed.Root.SetActive(false);
         manager.FailedMenu = failed.Root;
 
-        canvas.Fill("PSign", UiRect.Center(0, 60, 220, 220), FillMethod.Radial360, 0f, HudPalette.Accent).Get(out Image sign).Hidden();
+        canvas.Fill("PSign", UiRect.Center(0, 60, 220, 220), FillMethod.Radial360, 0f, HudPalette.Accent, Sprite.Circle("Parking/PSign", 128)).Get(out Image sign).Hidden();
         var panel = canvas.Panel("Completepanel", UiRect.Fill, Shade).Hidden();
         panel.Title("ParkedTitle", "PARKED!", UiRect.Center(0, 230, 800, 90), 60, HudPalette.Accent);
-        var starSprite = HudSprites.Load(HudSprites.HeartPath);
+        var starSprite = ShellSprites.Star(filled: true);
         GameObject Stars(string name, int n)
         {
             panel.Group(name, UiRect.Center(0, 120, 400, 90)).Get(out GameObject group).Hidden();
             for (var i = 0; i < n; i++)
             {
-                Ui.Into(group, canvas.Style).Image("Star", UiRect.Center((i - (n - 1) / 2f) * 100f, 0, 80, 80), HudPalette.Accent, starSprite);
+                Ui.Into(group, canvas.Style).Image("Star", UiRect.Center((i - (n - 1) / 2f) * 100f, 0, 80, 80), Color.White, starSprite);
             }
             return group;
         }
