@@ -148,6 +148,28 @@ public sealed class DayParkingTests
     }
 
     [Fact]
+    public void Escape_pauses_after_the_start_fade_stops_time_and_the_menu_leads_home()
+    {
+        using var rig = new ParkingRig(GameMode.DayParking, 3);
+        rig.Host.Wait(3.2f);
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frames(2);
+        Assert.True(rig.Shown("PauseMenu"));
+        Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
+        var clock = rig.TextOf("Timer");
+        rig.Host.Frames(120);
+        Assert.Equal(clock, rig.TextOf("Timer"));
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frames(2);
+        Assert.False(rig.Shown("PauseMenu"));
+        Assert.Equal(1f, rig.Host.Runtime.Time.TimeScale);
+        rig.Host.Click("Pause");
+        rig.Host.Click("Exit");
+        rig.Host.Frames(2);
+        Assert.Equal(SceneNames.MainMenu, rig.Host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void An_untimed_level_never_fails_by_time()
     {
         using var rig = new ParkingRig(GameMode.DayParking, 0);
