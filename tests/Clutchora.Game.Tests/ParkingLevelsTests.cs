@@ -169,9 +169,38 @@ public sealed class ParkingLevelsTests
     }
 
     [Fact]
+    public void Driving_the_first_level_forward_away_from_the_bay_opens_the_reversing_lesson_which_puts_the_car_in_reverse()
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, 0);
+        rig.Host.Wait(1.2f);
+        rig.Host.PressKey(Key.R);
+        Assert.False(InputSystem.instance!.reversing);
+        rig.Host.HoldKey(Key.Up, 2f);
+        Assert.True(rig.Shown("NewTutorial"));
+        Assert.True(InputSystem.instance.reversing);
+        rig.Host.Wait(1.1f);
+        Assert.Equal(Level1Tutorial.GearMessage, rig.TextOf("NewTutorialText"));
+        rig.Host.Click("NewTutorialOK");
+        Assert.False(rig.Shown("NewTutorial"));
+        rig.Host.HoldKey(Key.Up, 1f);
+        Assert.False(rig.Shown("NewTutorial"));
+    }
+
+    [Fact]
+    public void Backing_over_the_reverse_marker_shows_the_reverse_hint()
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, 0);
+        Assert.False(rig.Shown("ReverseHint"));
+        rig.Place("Zone4_reverseMarker");
+        rig.Host.Frames(3);
+        Assert.True(rig.Shown("ReverseHint"));
+    }
+
+    [Fact]
     public void The_first_touch_of_the_lesson_marker_opens_the_collision_lesson_once()
     {
         using var rig = new ParkingRig(GameMode.CarParking, 0, (ProgressKeys.CollisionFirstTime, 0));
+        rig.Host.Wait(1.2f);
         rig.Place("Zone3_lessonMarker");
         rig.Host.Frames(3);
         Assert.True(rig.Shown("Tutorial"));

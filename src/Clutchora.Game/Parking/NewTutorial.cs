@@ -4,9 +4,10 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// The reversing lesson of the first car-parking level: when enabled it puts the car in reverse and, in level 0,
-/// hides <see cref="disableObjects"/> and a second later shows "PRESS GEAR BUTTON TO CHANGE GEAR." with the gear
-/// arrow. <see cref="ResetTutorial"/> closes it and gives the HUD back. States: off → shown → closed.
+/// The reversing lesson of the first car-parking level (opened when the car is driven away from the bay behind
+/// it): when enabled it puts the car in reverse and, in level 0, hides <see cref="disableObjects"/> and a second
+/// later shows "PRESS GEAR BUTTON TO CHANGE GEAR." with the gear arrow. <see cref="ResetTutorial"/> closes it and
+/// gives the HUD back. States: off → shown → closed.
 /// </summary>
 public sealed class NewTutorial : Behaviour
 {
@@ -39,6 +40,10 @@ public sealed class NewTutorial : Behaviour
 
     private IEnumerator TutorialEnable()
     {
+        if (tutText is not null)
+        {
+            tutText.Value = "";
+        }
         yield return new WaitForSeconds(1f);
         TutorialImage?.SetActive(true);
         if (tutText is not null)

@@ -42,7 +42,9 @@ public static class ParkingHud
         {
             top.Text("Caption", entry.Caption, UiRect.Top(0, -100, 900, 40), fontSize: 24);
         }
-        var reverse = new List<GameObject> { reverseMark };
+        canvas.Text("ReverseHint", "REVERSE SLOWLY INTO THE BAY", UiRect.Bottom(0, 200, 700, 50), fontSize: 30, color: HudPalette.Accent, bold: true)
+            .Get(out GameObject reverseHint).Hidden();
+        var reverse = new List<GameObject> { reverseHint };
         return carParking
             ? new Parts(CarParking(runtime, canvas, top, controls.Root, race, gear, level, lastLevel), null, reverse)
             : new Parts(null, DayParking(runtime, canvas, top, controls.Root, bridge, entry), reverse);
@@ -109,7 +111,23 @@ public static class ParkingHud
         {
             hold.OnPress.AddListener(tutorial.EnableGearTutorial);
         }
-        go.AddComponent<LevelStartLesson>(l => l.tutorial = tutorial);
+        var reverseLesson = canvas.Panel("NewTutorial", UiRect.Bottom(0, 260, 760, 150), HudPalette.Dialog);
+        reverseLesson.Text("NewTutorialText", "", UiRect.Top(0, -40, 720, 60), fontSize: 30, bold: true).Get(out Text reverseText)
+            .Image("NewTutorialArrow", UiRect.BottomRight(-420, 150, 40, 40), HudPalette.Accent).Get(out GameObject reverseArrow).Hidden();
+        var newTutorial = reverseLesson.Root.AddComponent<NewTutorial>(t =>
+        {
+            t.tutText = reverseText;
+            t.race = race;
+            t.TutorialImage = reverseLesson.Root;
+            t.GearsChangeArrow = reverseArrow;
+        });
+        reverseLesson.Button("NewTutorialOK", "OK", UiRect.Bottom(0, 40, 160, 56), newTutorial.ResetTutorial).Add<KeyShortcut>(s => s.keys = [Key.Enter]);
+        reverseLesson.Root.SetActive(false);
+        go.AddComponent<LevelStartLesson>(l =>
+        {
+            l.tutorial = tutorial;
+            l.newTutorial = reverseLesson.Root;
+        });
 
         manager.LevelCompletePanel = complete.Root;
         manager.ModeCompletePanel = modeComplete.Root;
