@@ -179,6 +179,21 @@ public sealed class DayParkingTests
         Assert.Equal(LevelOutcomeState.Running, LevelOutcome.State);
     }
 
+    /// <summary>The straight day-parking levels, driven in and left standing: three stars.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_straight_day_parking_levels_are_driven_into_their_bays(int level, bool reverse)
+    {
+        using var rig = new ParkingRig(GameMode.DayParking, level);
+        rig.DriveStraightTo(ParkingKinds.BayName, reverse);
+        Assert.Equal(4, rig.Probe("parking.corners"));
+        rig.Host.Wait(4.5f);
+        Assert.Equal(0, rig.Probe("parking.collisions"));
+        Assert.Equal(3, Stars(rig, level));
+    }
+
     /// <summary>Every shipped day-parking level: the car put into its bay gets three stars, the success panel pays and shows.</summary>
     [Theory]
     [MemberData(nameof(DayLevels))]

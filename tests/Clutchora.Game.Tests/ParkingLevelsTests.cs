@@ -33,6 +33,32 @@ public sealed class ParkingLevelsTests
         Assert.Equal("LEVEL 2", rig.TextOf("LevelNo"));
     }
 
+    /// <summary>The straight levels, driven: race held (in reverse where the car backs in), then the brake.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void The_straight_car_parking_levels_are_driven_into_their_bays(int level, bool reverse)
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, level);
+        rig.DriveStraightTo(ParkingKinds.BayName, reverse);
+        Assert.Equal(true, rig.Probe("parking.parked"));
+        Assert.Equal(0, rig.Probe("parking.hits"));
+        rig.Host.Wait(3.2f);
+        Assert.Equal(ParkingRig.StartCoins + Mode3GameManager.CompletionCoins, rig.Coins);
+    }
+
+    [Fact]
+    public void The_turn_off_the_lane_is_driven_into_its_bay()
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, 5);
+        rig.DriveThrough(ParkingKinds.BayName, (-21f, 4f), (-17f, 5.6f), (-15.6f, 16f));
+        rig.Host.Wait(0.5f);
+        Assert.Equal(true, rig.Probe("parking.parked"));
+        Assert.Equal(0, rig.Probe("parking.hits"));
+    }
+
     /// <summary>Every shipped car-parking level: the car put into its bay finishes it and is paid once.</summary>
     [Theory]
     [MemberData(nameof(CarLevels))]

@@ -61,5 +61,87 @@ public sealed class ParkingRig : IDisposable
         Host.Frames(2);
     }
 
+    /// <summary>
+    /// Drives straight (forward, or in reverse with R first) with the race key held until the car's middle is
+    /// about to reach the named place, then holds the brake until it stands. Fails the test after 20 s.
+    /// </summary>
+    public void DriveStraightTo(string name, bool reverse)
+    {
+        var target = Anchors.Find(Host.Runtime, name)!.Value.Position;
+        if (InputSystem.instance!.reversing != reverse)
+        {
+            Host.PressKey(Key.R);
+        }
+        Host.Input.SetKey(Key.Up, true);
+        for (var frame = 0; ; frame++)
+        {
+            Assert.True(frame < 1200, $"the car did not reach {name} in 20 s (at {Car.Transform.Position})");
+            Host.Frame();
+            var travel = reverse ? -Car.Transform.Forward : Car.Transform.Forward;
+            var left = Vector3.Dot(target - Car.Transform.Position, travel);
+            var speed = Car.Speed / 3.6f;
+            if (left < 0.35f + speed * 0.25f)
+            {
+                break;
+            }
+        }
+        Host.Input.SetKey(Key.Up, false);
+        Host.HoldKey(Key.Space, 1.5f);
+    }
+
+    /// <summary>
+    /// Drives forward at a crawl through <paramref name="points"/> (x, z), steering with the arrow keys toward the
+    /// next point (full lock, as a player taps the buttons) until the car comes up to the place
+    /// <paramref name="stopAt"/>; a point counts as reached within 1.2 m or once passed
+    /// abreast of it; then it brakes. Fails the test after 40 s.
+    /// </summary>
+    public void DriveThrough(string stopAt, params (float X, float Z)[] points)
+    {
+        var stop = Anchors.Find(Host.Runtime, stopAt)!.Value;
+        var frame = 0;
+        foreach (var (x, z) in points)
+        {
+            if (Stopping(stop))
+            {
+                break;
+            }
+            var target = new Vector3(x, 0f, z);
+            while (true)
+            {
+                Assert.True(frame++ < 2400, $"the car did not reach ({x}, {z}) in 40 s (at {Car.Transform.Position})");
+                var to = target - Car.Transform.Position;
+                to.Y = 0f;
+                var forward = Car.Transform.Forward with { Y = 0f };
+                // Reached, or passed abreast of it (a car cannot turn on the spot).
+                if (to.Length() < 1.2f || (to.Length() < 3f && Vector3.Dot(to, forward) < 0f))
+                {
+                    break;
+                }
+                var error = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * 180f / MathF.PI;
+                Host.Input.SetKey(Key.Right, error > 3f);
+                Host.Input.SetKey(Key.Left, error < -3f);
+                Host.Input.SetKey(Key.Up, Car.Speed < 7f);
+                Host.Frame();
+                if (Stopping(stop))
+                {
+                    break;
+                }
+            }
+        }
+        Host.Input.SetKey(Key.Left, false);
+        Host.Input.SetKey(Key.Right, false);
+        Host.Input.SetKey(Key.Up, false);
+        Host.HoldKey(Key.Space, 1.5f);
+    }
+
+    /// <summary>The car is lined up with the stop place and close enough to brake onto it.</summary>
+    private bool Stopping(AnchorPose stop)
+    {
+        var to = stop.Position - Car.Transform.Position;
+        to.Y = 0f;
+        var along = Vector3.Dot(to, Car.Transform.Forward);
+        return MathF.Abs(Vector3.Dot(to, stop.Forward)) < 0.35f + Car.Speed / 3.6f * 0.25f && MathF.Abs(along) < 1.5f;
+    }
+
     public void Dispose() => Host.Dispose();
 }
