@@ -85,6 +85,13 @@ public sealed class DayParkingTests
         Assert.Equal(ParkingRig.StartCoins, rig.Coins);
         Assert.False(rig.Shown("Completepanel"));
         Assert.False(rig.Shown("PSign"));
+
+        rig.Host.Click("FailedRetry");
+        rig.Host.Frames(3);
+        Assert.Equal(0, rig.Probe("parking.collisions"));
+        rig.Place(ParkingKinds.BayName);
+        rig.Host.Wait(4.6f);
+        Assert.Equal(3, Stars(rig, 2));
     }
 
     [Fact]
@@ -167,6 +174,15 @@ public sealed class DayParkingTests
         rig.Host.Click("Exit");
         rig.Host.Frames(2);
         Assert.Equal(SceneNames.MainMenu, rig.Host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_stored_level_past_the_end_plays_the_last_level()
+    {
+        using var rig = new ParkingRig(GameMode.DayParking, 40);
+        Assert.Equal(ParkingScene.DayParkingLevels - 1, rig.Host.Prefs.GetInt(ProgressKeys.LevelIDNew));
+        Assert.True(rig.Shown(LevelBuilder.DefaultPrefix + (ParkingScene.DayParkingLevels - 1)));
+        Assert.False(rig.Shown(LevelBuilder.DefaultPrefix + 0));
     }
 
     [Fact]

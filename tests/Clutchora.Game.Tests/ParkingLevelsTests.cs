@@ -129,6 +129,18 @@ public sealed class ParkingLevelsTests
     }
 
     [Theory]
+    [InlineData(4, 1)]
+    [InlineData(3, 0)]
+    [InlineData(9, 1)]
+    public void Completing_every_fifth_level_asks_for_a_review(int level, int launches)
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, level);
+        rig.Place(ParkingKinds.BayName);
+        rig.Host.Wait(4f);
+        Assert.Equal(launches, ((LoggingReviewService)PlatformServices.Review).Launches);
+    }
+
+    [Theory]
     [InlineData(50, 19)]
     [InlineData(-3, 0)]
     public void A_stored_level_out_of_range_plays_the_nearest_level(int stored, int played)

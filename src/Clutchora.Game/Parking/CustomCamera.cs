@@ -8,8 +8,7 @@ namespace Clutchora.Game;
 /// The chase camera of the parking scenes (on the camera rig; the camera is its first child). It follows the
 /// parking car from behind, <see cref="TPSDistance"/> back and <see cref="TPSHeight"/> up, looking a little past
 /// it; while the car is in reverse it swings round to look along the car's back, so
-/// the player sees where the car is going. A drag orbits nothing (the view stays on the car); a knock narrows
-/// the view briefly. States: rendering (child camera on) ↔ off (<see cref="ToggleCamera"/>).
+/// the player sees where the car is going. A hard knock narrows the view briefly. States: rendering (child camera on) ↔ off (<see cref="ToggleCamera"/>).
 /// </summary>
 public sealed class CustomCamera : Behaviour
 {
@@ -26,9 +25,15 @@ public sealed class CustomCamera : Behaviour
     public float targetFieldOfView = 45f;
     public float normalFOV = 50f;
     public float SprintFOV = 80f;
+
+    /// <summary>The last knock's strength (0..10), fading by 5 a second: the view narrows while it lasts.</summary>
     public float index_;
 
+    /// <summary>A knock at least this hard (m/s across the contact) narrows the view.</summary>
+    public const float KnockStrength = 5f;
+
     private Quaternion _currentRotation = Quaternion.Identity;
+    private float _knockFieldOfView = 45f;
     private bool _placed;
 
     protected override void Awake()
@@ -58,7 +63,7 @@ public sealed class CustomCamera : Behaviour
         playerCar = null;
     }
 
-    /// <summary>A knock reported by the car: the view narrows by the impact speed (up to 15°).</summary>
+    /// <summary>A knock reported by the car (<see cref="CameraKnock"/>): a hard one narrows the view by the impact speed (up to 15°) for a moment.</summary>
     public void Collision(Collision collision)
     {
         if (!Enabled || !isRendering || thisCam is null)
@@ -66,8 +71,15 @@ public sealed class CustomCamera : Behaviour
             return;
         }
         var speed = collision.RelativeVelocity.Length();
-        targetFieldOfView = thisCam.FieldOfView - Math.Clamp(speed, 0f, 15f);
-        index_ = Math.Clamp(speed * 50f, 0f, 10f);
+        var up = Transform.Up;
+        var sideways = collision.RelativeVelocity * (1f - MathF.Abs(Vector3.Dot(up, collision.Normal)));
+        var strength = sideways.LengthSquared() > 1e-6f ? MathF.Abs(Vector3.Dot(collision.Normal, Vector3.Normalize(sideways))) * sideways.Length() : 0f;
+        if (strength < KnockStrength)
+        {
+            return;
+        }
+        _knockFieldOfView = thisCam.FieldOfView - Math.Clamp(speed, 0f, 15f);
+        index_ = Math.Clamp(strength * 50f, 0f, 10f);
     }
 
     protected override void Update()
@@ -81,7 +93,8 @@ public sealed class CustomCamera : Behaviour
         index_ = MathF.Max(0f, index_ - 5f * Time.DeltaTime);
         if (thisCam is not null)
         {
-            thisCam.FieldOfView += (targetFieldOfView - thisCam.FieldOfView) * MathF.Min(1f, 5f * Time.DeltaTime);
+            var wanted = index_ > 0f ? _knockFieldOfView : targetFieldOfView;
+            thisCam.FieldOfView += (wanted - thisCam.FieldOfView) * MathF.Min(1f, 5f * Time.DeltaTime);
         }
     }
 

@@ -79,7 +79,11 @@ public sealed class ParkingManager : Behaviour, IParkingFinish
     /// <summary>All the conditions of the parked test hold.</summary>
     public bool Parked => t0 && t1 && t2 && t3 && tFront && tBack;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        LevelOutcome.Begin();
+    }
 
     protected override void OnEnable() => levelno = Level + 1;
 

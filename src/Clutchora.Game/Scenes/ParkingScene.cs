@@ -80,7 +80,8 @@ public static class ParkingScene
             c.FieldOfView = 50f;
             c.FarClip = 400f;
         }));
-        rig.AddComponent<CustomCamera>();
+        var view = rig.AddComponent<CustomCamera>();
+        car.AddComponent<CameraKnock>(k => k.view = view);
 
         var hud = ParkingHud.Build(runtime, mode, level, entry, ids.Count - 1);
         var obstacles = root.GetComponentsInChildren<ParkingObstacle>(includeInactive: true);
