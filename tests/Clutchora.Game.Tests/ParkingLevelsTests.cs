@@ -197,6 +197,19 @@ public sealed class ParkingLevelsTests
     }
 
     [Fact]
+    public void While_driving_the_arrow_keys_and_space_drive_and_move_no_menu_focus_but_an_open_panel_takes_them()
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, 1);
+        rig.Host.HoldKey(Key.Right, 0.3f);
+        rig.Host.HoldKey(Key.Space, 0.3f);
+        Assert.Null(rig.Host.Find(UiNavigator.RingName));
+        Assert.False(rig.Shown("LevelPausePanel"));
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.PressKey(Key.Down);
+        Assert.NotNull(rig.Host.Find(UiNavigator.RingName));
+    }
+
+    [Fact]
     public void A_parked_car_facing_the_wrong_way_does_not_finish()
     {
         using var rig = new ParkingRig(GameMode.CarParking, 0);

@@ -46,11 +46,11 @@ public static class ParkingHud
             .Get(out GameObject reverseHint).Hidden();
         var reverse = new List<GameObject> { reverseHint };
         return carParking
-            ? new Parts(CarParking(runtime, canvas, top, controls.Root, race, gear, level, lastLevel), null, reverse)
+            ? new Parts(CarParking(runtime, canvas, top, controls.Root, race, gear, input, lastLevel), null, reverse)
             : new Parts(null, DayParking(runtime, canvas, top, controls.Root, bridge, entry), reverse);
     }
 
-    private static Mode3GameManager CarParking(Runtime runtime, UiBuilder canvas, UiBuilder top, GameObject controls, GameObject race, GameObject gear, int level, int lastLevel)
+    private static Mode3GameManager CarParking(Runtime runtime, UiBuilder canvas, UiBuilder top, GameObject controls, GameObject race, GameObject gear, InputSystem input, int lastLevel)
     {
         var go = new GameObject(runtime, "Mode3GameManager");
         var manager = go.AddComponent<Mode3GameManager>(m => m.totalLevels = lastLevel);
@@ -143,6 +143,7 @@ public static class ParkingHud
         manager.Tutorial = lesson.Root;
         manager.skipLevelBtn = skipButton;
         manager.canvas = canvas.Root;
+        input.dialogs.AddRange([complete.Root, modeComplete.Root, fail.Root, pause.Root, lesson.Root, reverseLesson.Root]);
         manager.TestMaterial = new Material(new Color(1f, 0.1f, 0.1f), "Hit flash") { Unlit = true };
         manager.TestMaterial.SetEmission(true, new Color(1f, 0.1f, 0.1f));
         skip.LoadingPanel = loading;
@@ -223,6 +224,7 @@ public static class ParkingHud
             .Button("SuccessRetry", "RETRY", UiRect.Center(0, -170, 220, 80), success.Retry)
             .Button("SuccessExit", "HOME", UiRect.Center(230, -170, 220, 80), success.Exit).Add<KeyShortcut>(s => s.keys = [Key.Escape]);
         manager.FinishScoreText = score;
+        bridge.GetComponent<InputSystem>()!.dialogs.AddRange([pauseMenu.Root, failed.Root, panel.Root, lesson.Root]);
         manager.bestTime = best;
         manager.currentTime = current;
         return manager;
