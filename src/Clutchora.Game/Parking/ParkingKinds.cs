@@ -33,6 +33,9 @@ public static class ParkingKinds
     private static readonly Color BarrierRed = new(0.85f, 0.1f, 0.1f);
     private static readonly Color CrateBrown = new(0.6f, 0.42f, 0.22f);
 
+    private static readonly Lazy<TextureData> Stripes = new(() => Pattern("Parking/Stripes", static (x, y) => (x + y) % 32 < 16));
+    private static readonly Lazy<TextureData> Chevrons = new(() => Pattern("Parking/Chevrons", static (x, y) => Math.Abs(((y + 2 * Math.Abs(x - 16)) % 32) - 16) < 5));
+
     private static CarDatabase? _cars;
 
     /// <summary>Adds the parking kinds (again: the table row is replaced, so this may run at every scene build).</summary>
@@ -55,14 +58,20 @@ public static class ParkingKinds
         bay.Tag = completionPoint.FinishTag;
         bay.AddComponent<completionPoint>();
         bay.AddComponent<BayCheck>(b => b.size = new Vector2(size.X, size.Z));
-        var marking = Part(bay, MarkingName, Glow(Color.White, 0.35f), new Vector3(0f, 0.03f, 0f), new Vector3(size.X - 0.2f, 0.02f, size.Z - 0.2f));
+        var markingLook = Glow(Color.White, 0.35f);
+        markingLook.Texture = Stripes.Value;
+        markingLook.TextureScale = new Vector2(size.X / 1.3f, size.Z / 1.3f);
+        var marking = Part(bay, MarkingName, markingLook, new Vector3(0f, 0.03f, 0f), new Vector3(size.X - 0.2f, 0.02f, size.Z - 0.2f));
         marking.GetComponent<MeshRenderer>()!.CastShadows = false;
         marking.AddComponent<ParkingSpotOffset>();
         var line = Glow(Color.White, 1f);
         Part(bay, "LineLeft", line, new Vector3(-size.X / 2f, 0.035f, 0f), new Vector3(0.15f, 0.02f, size.Z));
         Part(bay, "LineRight", line, new Vector3(size.X / 2f, 0.035f, 0f), new Vector3(0.15f, 0.02f, size.Z));
         Part(bay, "LineHead", line, new Vector3(0f, 0.035f, size.Z / 2f), new Vector3(size.X, 0.02f, 0.15f));
-        var arrow = Part(bay, "FacingArrow", Glow(CheckpointLooks.FinishGreen, 0.8f), new Vector3(0f, 0.04f, size.Z / 2f - 0.9f), new Vector3(0.5f, 0.02f, 1f));
+        var arrowLook = Glow(CheckpointLooks.FinishGreen, 0.8f);
+        arrowLook.Texture = Chevrons.Value;
+        arrowLook.TextureScale = new Vector2(1f, 2f);
+        var arrow = Part(bay, "FacingArrow", arrowLook, new Vector3(0f, 0.04f, size.Z / 2f - 1.1f), new Vector3(0.7f, 0.02f, 1.6f));
         arrow.AddComponent<NewParkingOffset>();
         const float across = ParkingTrigger.Across;
         const float along = ParkingTrigger.Along;
@@ -196,6 +205,23 @@ public static class ParkingKinds
     }
 
     private static Material Paint(Color colour) => new(colour, "Parking paint");
+
+    /// <summary>A 32×32 repeating mask: opaque white where <paramref name="on"/> holds, faint elsewhere (the marking's scrolling stripes and the arrow's chevrons).</summary>
+    private static TextureData Pattern(string name, Func<int, int, bool> on)
+    {
+        var texture = new TextureData(32, 32, new Color32(255, 255, 255, 70)) { Name = name };
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                if (on(x, y))
+                {
+                    texture.SetPixel(x, y, new Color32(255, 255, 255, 255));
+                }
+            }
+        }
+        return texture;
+    }
 
     private static Material Glow(Color colour, float alpha)
     {
