@@ -283,6 +283,27 @@ public sealed class ParkingLevelsTests
         Assert.Null(crate.GetComponent<Rigidbody>());
     }
 
+    [Fact]
+    public void A_faulty_level_plays_the_parking_fallback_and_the_others_load_as_written()
+    {
+        ParkingKinds.Register();
+        const string json = """
+            { "levels": [
+              { "id": 0, "spawnPose": { "x": 5, "z": 3, "heading": 0 }, "chain": [ { "kind": "bay", "pose": { "x": 5, "z": 10.6, "heading": 0 } } ] },
+              { "id": 1, "spawnPose": { "x": 5, "z": 3, "heading": 0 }, "chain": [ { "kind": "bay", "pose": { "x": 5, "z": 10.6, "heading": 0 }, "params": { "width": "wide" } } ] }
+            ] }
+            """;
+        var file = ParkingScene.WithBays(LevelFileLoader.Parse(json, "broken.json", [0, 1, 2], out var errors));
+        Assert.Equal(2, errors.Count);
+        Assert.Equal(5f, file.Level(0)!.Chain[0].Pose!.X);
+        foreach (var id in new[] { 1, 2 })
+        {
+            var level = file.Level(id)!;
+            Assert.Equal("bay", level.Chain[^1].Kind);
+            Assert.Equal(0f, level.Chain[^1].Pose!.X);
+        }
+    }
+
     [Theory]
     [InlineData(ParkingScene.CarParkingFile, ParkingScene.CarParkingLevels)]
     [InlineData(ParkingScene.DayParkingFile, ParkingScene.DayParkingLevels)]

@@ -54,7 +54,7 @@ public static class ParkingScene
         RenderSettings.Of(scene);
         var town = TownBuilder.Build(TownFiles.Load(MapFile), null);
         Walls(runtime, town);
-        var file = LevelFileLoader.Load(carParking ? CarParkingFile : DayParkingFile, ids);
+        var file = WithBays(LevelFileLoader.Load(carParking ? CarParkingFile : DayParkingFile, ids));
         var levels = LevelBuilder.Build(runtime, town, file);
         var index = file.Levels.ToList().FindIndex(l => l.Id == level);
         var entry = file.Levels[index];
@@ -128,6 +128,30 @@ public static class ParkingScene
         {
             root.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// The levels with a bay to park in: a level the loader had to replace (a faulty entry, or a missing or
+    /// unreadable file) gets the parking fallback instead, logged: straight ahead into the painted bay in the
+    /// middle of the ground.
+    /// </summary>
+    public static LevelFile WithBays(LevelFile file) => file with
+    {
+        Levels = [.. file.Levels.Select(level => level.Chain.Count > 0 && level.Chain[^1].Kind == BayKind ? level : Fallback(file.Source, level.Id))],
+    };
+
+    private const string BayKind = "bay";
+
+    private static LevelEntry Fallback(string source, int id)
+    {
+        Log.Warn($"{source}: level {id} has no bay; it plays the fallback (straight into the middle bay).");
+        return new LevelEntry
+        {
+            Id = id,
+            SpawnPose = new LevelPose(0f, 3f, 0f),
+            Caption = "Drive straight into the bay.",
+            Chain = [new CheckpointData { Kind = BayKind, Name = ParkingKinds.BayName, Pose = new LevelPose(0f, 10.6f, 0f) }],
+        };
     }
 
     /// <summary>The wall round the ground: four static boxes on the map's edge, drawn in concrete grey.</summary>
