@@ -49,6 +49,19 @@ public sealed class DayParkingTests
     }
 
     [Fact]
+    public void A_car_in_a_reverse_bay_facing_in_covers_the_corners_but_is_not_parked()
+    {
+        using var rig = new ParkingRig(GameMode.DayParking, 1);
+        Assert.Null(PlaceCommand.Run(rig.Host.Runtime, ParkingKinds.BayName, new StringWriter()));
+        rig.Car.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        rig.Host.Wait(5f);
+        Assert.Equal(4, rig.Probe("parking.corners"));
+        Assert.Equal(false, rig.Probe("parking.parked"));
+        Assert.Equal(0, Stars(rig, 1));
+        Assert.Equal(ParkingManager.FreeColour, rig.Host.Find(ParkingKinds.MarkingName)!.GetComponent<MeshRenderer>()!.Material!.Color);
+    }
+
+    [Fact]
     public void Leaving_the_bay_before_four_seconds_gives_no_result_and_the_marking_turns_white()
     {
         using var rig = new ParkingRig(GameMode.DayParking, 0);

@@ -74,6 +74,9 @@ public sealed class ParkingManager : Behaviour, IParkingFinish
 
     private bool _wasParked;
 
+    /// <summary>The whole seconds the countdown shows (its text is only rebuilt when they change).</summary>
+    private int _shownSeconds = -1;
+
     public static int Level => ProgressStore.GetInt(ProgressKeys.LevelIDNew);
 
     /// <summary>All the conditions of the parked test hold.</summary>
@@ -244,9 +247,11 @@ public sealed class ParkingManager : Behaviour, IParkingFinish
         {
             seconds -= Time.DeltaTime;
         }
-        if (text is not null)
+        var whole = (int)(minutes * 60f + MathF.Max(0f, seconds));
+        if (text is not null && whole != _shownSeconds)
         {
-            text.Value = Clock(minutes * 60f + MathF.Max(0f, seconds));
+            _shownSeconds = whole;
+            text.Value = Clock(whole);
         }
         if (minutes <= 0f && seconds <= 0f)
         {
