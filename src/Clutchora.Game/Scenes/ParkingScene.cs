@@ -17,8 +17,8 @@ public static class ParkingScene
     public const string MapFile = "parking.txt";
     public const string CarParkingFile = "parking.json";
     public const string DayParkingFile = "dayparking.json";
-    public const int CarParkingLevels = 20;
-    public const int DayParkingLevels = 11;
+    public const int CarParkingLevels = LevelSelectionScene.ParkingLevels;
+    public const int DayParkingLevels = LevelSelectionScene.DayParkingLevels;
     public const float WallHeight = 1.2f;
     public const string CarName = "PlayerCar";
 
