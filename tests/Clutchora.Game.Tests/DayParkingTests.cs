@@ -168,7 +168,7 @@ public sealed class DayParkingTests
     }
 
     [Fact]
-    public void Escape_pauses_after_the_start_fade_stops_time_and_the_menu_leads_home()
+    public void Escape_pauses_after_the_start_fade_stops_the_clock_and_the_marking_scrollers_and_the_menu_leads_home()
     {
         using var rig = new ParkingRig(GameMode.DayParking, 3);
         rig.Host.Wait(3.2f);
@@ -177,12 +177,19 @@ public sealed class DayParkingTests
         Assert.True(rig.Shown("PauseMenu"));
         Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
         var clock = rig.TextOf("Timer");
+        var stripes = rig.Host.Find(ParkingKinds.MarkingName)!.GetComponent<ParkingSpotOffset>()!;
+        var arrow = rig.Host.Find("FacingArrow")!.GetComponent<NewParkingOffset>()!;
+        var (stripesAt, arrowAt) = (stripes.counter, arrow.counter);
         rig.Host.Frames(120);
         Assert.Equal(clock, rig.TextOf("Timer"));
+        Assert.Equal(stripesAt, stripes.counter);
+        Assert.Equal(arrowAt, arrow.counter);
         rig.Host.PressKey(Key.Escape);
         rig.Host.Frames(2);
         Assert.False(rig.Shown("PauseMenu"));
         Assert.Equal(1f, rig.Host.Runtime.Time.TimeScale);
+        Assert.True(stripes.counter > stripesAt);
+        Assert.True(arrow.counter < arrowAt);
         rig.Host.Click("Pause");
         rig.Host.Click("Exit");
         rig.Host.Frames(2);
