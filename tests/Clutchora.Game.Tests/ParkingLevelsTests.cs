@@ -304,6 +304,19 @@ public sealed class ParkingLevelsTests
         }
     }
 
+    [Fact]
+    public void The_parking_kinds_leave_the_other_modes_kinds_as_they_were()
+    {
+        var before = CheckpointKinds.Names.Where(n => CheckpointKinds.Get(n)!.Component != nameof(ParkingObstacle)).ToDictionary(n => n, n => CheckpointKinds.Get(n)!.Component);
+        using var rig = new ParkingRig(GameMode.CarParking, 11);
+        Assert.NotNull(rig.Host.Find("Zone1_parkingBarrier")?.GetComponent<Mode3LevelFail>());
+        foreach (var (name, component) in before)
+        {
+            Assert.Equal(component, CheckpointKinds.Get(name)!.Component);
+        }
+        Assert.Equal(nameof(CarHealthStatusOnCollision), CheckpointKinds.Get("barrier")!.Component);
+    }
+
     [Theory]
     [InlineData(ParkingScene.CarParkingFile, ParkingScene.CarParkingLevels)]
     [InlineData(ParkingScene.DayParkingFile, ParkingScene.DayParkingLevels)]

@@ -11,7 +11,7 @@ namespace Clutchora.Game;
 /// <see cref="completionPoint"/> and <see cref="BayCheck"/>, the marking <c>ParkRenderer</c> (white, green while parked) and the
 /// four corner sensors <see cref="ParkingTrigger"/>. Its pose heading is the way the car must face once parked; <c>width</c> and
 /// <c>length</c> size it (2.6 m by 5 m by default).</description></item>
-/// <item><term>cone</term>, <term>barrier</term> (<c>width</c>), <term>parkedCar</term> (<c>car</c>: a car record index)<description>
+/// <item><term>cone</term>, <term>parkingBarrier</term> (<c>width</c>), <term>parkedCar</term> (<c>car</c>: a car record index)<description>
 /// obstacles (zones), marked with <see cref="ParkingObstacle"/>; the scene gives each the hit component of its mode.</description></item>
 /// <item><term>prop</term><description>a crate that is knocked over (<see cref="Probs"/>); hitting it costs nothing.</description></item>
 /// <item><term>lessonMarker</term>, <term>reverseMarker</term><description>trigger zones tagged "TutNew" and "Reverse" for the first level's lessons.</description></item>
@@ -20,6 +20,9 @@ namespace Clutchora.Game;
 public static class ParkingKinds
 {
     public const string BayName = "Bay";
+
+    /// <summary>The parking barrier's kind (the task levels' "barrier" is a row of road blocks of their own).</summary>
+    public const string BarrierKind = "parkingBarrier";
     public const string MarkingName = "ParkRenderer";
     public const float BayWidth = 2.6f;
     public const float BayLength = 5f;
@@ -38,12 +41,12 @@ public static class ParkingKinds
 
     private static CarDatabase? _cars;
 
-    /// <summary>Adds the parking kinds (again: the table row is replaced, so this may run at every scene build).</summary>
+    /// <summary>Adds the parking kinds (again: their rows are replaced, so this may run at every scene build; no name is another mode's).</summary>
     public static void Register()
     {
         CheckpointKinds.Register(new CheckpointKind("bay", nameof(BayCheck), None, Bay) { VisibleAhead = true, Finishes = true });
         CheckpointKinds.Register(new CheckpointKind("cone", nameof(ParkingObstacle), None, Cone) { IsZone = true });
-        CheckpointKinds.Register(new CheckpointKind("barrier", nameof(ParkingObstacle), None, Barrier) { IsZone = true });
+        CheckpointKinds.Register(new CheckpointKind(BarrierKind, nameof(ParkingObstacle), None, Barrier) { IsZone = true });
         CheckpointKinds.Register(new CheckpointKind("parkedCar", nameof(ParkingObstacle), new Dictionary<string, ParamType> { ["car"] = ParamType.Number }, ParkedCar) { IsZone = true });
         CheckpointKinds.Register(new CheckpointKind("prop", nameof(Probs), None, Prop) { IsZone = true });
         CheckpointKinds.Register(new CheckpointKind("lessonMarker", nameof(ReverseTutorialNew), None, c => Marker(c, TutorialTag)) { IsZone = true });
