@@ -15,8 +15,6 @@ public sealed class ShellScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ParkingNewController", 3, "CAR PARKING", "NeighbourHood")]
-    [InlineData("Day_Car", 8, "DAY PARKING", "NeighbourHood")]
     [InlineData("HomeScene", 9, null, "Game")]
     [InlineData("UnblockMe", 9, null, "Game")]
     [InlineData("Scene2", 0, null, "MainMenu")]

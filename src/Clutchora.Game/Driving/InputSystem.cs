@@ -43,6 +43,11 @@ public sealed class InputSystem : Behaviour
     public CarHorn? hornComponent;
     public CameraSwitcher? camManager;
 
+    /// <summary>The parking scene's panels; while none is open the keys drive and the menu focus leaves them alone.</summary>
+    public List<GameObject> dialogs = [];
+
+    public bool DialogOpen => dialogs.Exists(static d => d.ActiveInHierarchy);
+
     protected override void Awake()
     {
         instance = this;

@@ -5,7 +5,9 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// Skips a parking level (mode 3) for a watched rewarded video: 500 coins, the next level opened
-/// when the skipped one was the newest, and the parking scene loaded again 2 s later.
+/// when the skipped one was the newest, and the parking scene loaded again 2 s later. The last
+/// level's button is hidden and never opens a level past it; a skip from a stored level past the
+/// last is refused.
 /// </summary>
 public sealed class SkipLevel : Behaviour
 {
@@ -20,6 +22,12 @@ public sealed class SkipLevel : Behaviour
 
     public void SkipLevelComplete()
     {
+        var last = Mode3GameManager.ins?.totalLevels ?? NoSkipLevel;
+        if (ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel) > last)
+        {
+            Log.Info("SkipLevel: there is no parking level past the last to skip to.");
+            return;
+        }
         Runtime.Device.Vibrate();
         Mode3GameManager.ins?.HideControls();
         var level = ProgressStore.GetInt(ProgressKeys.Mode3CurrentLevel);
@@ -28,7 +36,7 @@ public sealed class SkipLevel : Behaviour
         ProgressStore.SetInt(ProgressKeys.GameCurrency, RewardedCash);
         var unlocked = ProgressStore.GetInt(ProgressKeys.Mode3LevelUnlock);
         Log.Info($"SkipLevel: level {level}, unlocked {unlocked}");
-        if (level == unlocked && unlocked != NoSkipLevel)
+        if (level == unlocked && unlocked != last)
         {
             ProgressStore.SetInt(ProgressKeys.Mode3CurrentLevel, level + 1);
             ProgressStore.SetInt(ProgressKeys.Mode3LevelUnlock, unlocked + 1);

@@ -7,8 +7,9 @@ namespace Clutchora.Game;
 /// <summary>
 /// The success panel of a day-parking level (mode 8). While the car stands in the bay the P-sign
 /// fills (0.4 a second, full after 2.5 s) with the car frozen and the controls hidden; leaving the
-/// bay empties it and gives the car back. A full sign pays 500 coins once, starts the celebration
-/// and, 7 s later, opens the next level and shows the complete panel.
+/// bay empties it and gives the car back. A full sign ends the run as finished, pays 500 coins once,
+/// starts the celebration and, 7 s later, opens the next level and shows the complete panel. A failed
+/// run (time out, the fourth collision) never fills the sign, even with the car in the bay.
 /// </summary>
 public sealed class Success : Behaviour
 {
@@ -60,7 +61,7 @@ public sealed class Success : Behaviour
         {
             return;
         }
-        if (!manager.isFinish)
+        if (!manager.isFinish || LevelOutcome.State == LevelOutcomeState.Failed)
         {
             loadingPsign.GameObject.SetActive(false);
             loadingPsign.FillAmount = 0f;
@@ -77,6 +78,12 @@ public sealed class Success : Behaviour
         {
             return;
         }
+        isFilled = true;
+        if (!LevelOutcome.TryFinish() && LevelOutcome.State != LevelOutcomeState.Finished)
+        {
+            Log.Info("Success: the run has failed; the P-sign pays nothing.");
+            return;
+        }
         foreach (var item in particles)
         {
             item.SetActive(true);
@@ -84,7 +91,6 @@ public sealed class Success : Behaviour
         loadingPsign.GameObject.SetActive(false);
         StartCoroutine(Complete());
         ProgressStore.Add(ProgressKeys.GameCurrency, CompletionCoins);
-        isFilled = true;
     }
 
     /// <summary>Next level: after the last day-parking level the parking mode follows at its first level.</summary>

@@ -36,7 +36,7 @@ public static class RuleZone
             {
                 return BikeModeManager.ins?.bike ?? (GamePlay.Instance is { bikes.Count: > 0 } play ? play.bikes[0] : null);
             }
-            return CarController.Current?.GameObject;
+            return CarController.Current?.GameObject ?? ParkingCarController.Current?.GameObject;
         }
     }
 
@@ -66,7 +66,7 @@ public static class RuleZone
             {
                 return PlayerVehicle?.GetComponent<BikeController>()?.Speed ?? 0f;
             }
-            return CarController.Current?.Speed ?? 0f;
+            return CarController.Current?.Speed ?? ParkingCarController.Current?.Speed ?? 0f;
         }
     }
 

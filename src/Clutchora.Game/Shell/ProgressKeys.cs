@@ -156,6 +156,15 @@ public static class ProgressKeys
     public const string AllGame = "AllGame";
     public const string CustomizeTut = "CustomizeTut";
 
+    // Day parking's statistics (its per-level "Star", "Minutes" and "Seconds" families are above).
+    public const string PassedLevels = "PassedLevels";
+    public const string TotalPassed = "TotalPassed";
+    public const string TotalFailed = "TotalFailed";
+    public const string TotalCollisions = "TotalCollisions";
+
+    /// <summary>The parking collision lesson has been shown (once per install).</summary>
+    public const string CollisionFirstTime = "CollisionFirstTime";
+
     private static readonly Dictionary<string, PrefKind> Exact = new(StringComparer.Ordinal);
     private static readonly List<(string Prefix, PrefKind Kind)> Families = [];
 
@@ -174,7 +183,7 @@ public static class ProgressKeys
             FirstTimeShopOpen, FirstTimeEnvShopOpen, Probability, SelectedTrail, RwdCar,
             HammerPowerUp, HurldePowerUp, GrannyPowerUp, FirstTimePowerUp,
             MatchThreeFirstTime, EscapeCarFirstTime,
-            CustomizeTut, "InGame", SpeedLimitTut, LeftIndicationTut, TrafficTut, "CollisionFirstTime",
+            CustomizeTut, "InGame", SpeedLimitTut, LeftIndicationTut, TrafficTut, CollisionFirstTime,
             Tutorial, HammerTut, HurdleTut, GrannyTut, "Match3T", "EscapeCar", CModeTutorial,
             ModeSelectionFirstTime,
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
@@ -184,7 +193,7 @@ public static class ProgressKeys
             TermsShown, UserConsent, Adnumber, RemoveAds,
             SpeedUnit, OnScreenControls, GearboxMode,
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,
-            FirstRun, LevelNum, Coins, LevelXP, "PassedLevels", "TotalPassed", "TotalFailed", "TotalCollisions",
+            FirstRun, LevelNum, Coins, LevelXP, PassedLevels, TotalPassed, TotalFailed, TotalCollisions,
             AmbientSound, Sea, Car0, Coin, NoticePanel);
         Exact[FillProgress] = PrefKind.Float;
         Exact[SoundPref] = PrefKind.Float;

@@ -142,8 +142,10 @@ public sealed class UiNavigator : Behaviour
         return hit is not null && (hit == s.GameObject || hit.Transform.IsChildOf(s.Transform));
     }
 
-    /// <summary>False while a driving HUD owns the keys (no dialog open).</summary>
-    private static bool Active() => !KeyRebinder.AnyListening && (UIManager.Instance is not { } hud || hud.DialogOpen);
+    /// <summary>False while a driving HUD (or the parking scenes' input bridge) owns the keys (no dialog open).</summary>
+    private static bool Active() => !KeyRebinder.AnyListening
+        && (UIManager.Instance is not { } hud || hud.DialogOpen)
+        && (InputSystem.instance is not { } parking || parking.DialogOpen);
 
     private Vector2 Direction()
     {

@@ -8,9 +8,22 @@ namespace Clutchora.Vehicles;
 /// every frame with motor (−1 full reverse .. 1 full forward), steering (−1 left .. 1 right)
 /// and the handbrake; the controller turns them into wheel torques and steering each physics
 /// step. With the motor released the car rolls to a stop; speed is capped low for parking.
+/// The enabled controller is <see cref="Current"/>, the car the player parks. While
+/// <see cref="CanControl"/> is off the driver's values are ignored and the car brakes.
 /// </summary>
 public sealed class ParkingCarController : Behaviour
 {
+    static ParkingCarController()
+    {
+        StaticRegistry.Register(nameof(ParkingCarController), static () => Current = null);
+    }
+
+    /// <summary>The enabled parking car, or null.</summary>
+    public static ParkingCarController? Current { get; private set; }
+
+    /// <summary>The driver's values are taken; off, the car holds its handbrake.</summary>
+    public bool CanControl { get; set; } = true;
+
     private readonly List<RaycastWheel> _front = [];
     private readonly List<RaycastWheel> _rear = [];
     private Rigidbody? _body;
@@ -67,6 +80,16 @@ public sealed class ParkingCarController : Behaviour
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
+    protected override void OnEnable() => Current = this;
+
+    protected override void OnDisable()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
     protected override void OnCloned()
     {
         _front.Clear();
@@ -85,7 +108,8 @@ public sealed class ParkingCarController : Behaviour
         var dt = Time.FixedDeltaTime;
         AppliedSteer = MathUtil.MoveTowards(AppliedSteer, Steer, SteerSpeed * dt);
         var forward = ForwardSpeed;
-        var motor = Motor;
+        var motor = CanControl ? Motor : 0f;
+        var handbrake = Handbrake || !CanControl;
         if (motor > 0f)
         {
             motor *= Math.Clamp((MaxForwardSpeed - forward) / 3f, 0f, 1f);
@@ -94,17 +118,17 @@ public sealed class ParkingCarController : Behaviour
         {
             motor *= Math.Clamp((MaxReverseSpeed + forward) / 3f, 0f, 1f);
         }
-        var released = Motor == 0f;
+        var released = motor == 0f;
         foreach (var wheel in _front)
         {
             wheel.SteerAngle = AppliedSteer * MaxSteerAngle;
             wheel.MotorTorque = 0f;
-            wheel.BrakeTorque = Handbrake ? HandbrakeTorque : released ? RollingBrakeTorque : 0f;
+            wheel.BrakeTorque = handbrake ? HandbrakeTorque : released ? RollingBrakeTorque : 0f;
         }
         foreach (var wheel in _rear)
         {
-            wheel.MotorTorque = Handbrake ? 0f : motor * MotorTorque;
-            wheel.BrakeTorque = Handbrake ? HandbrakeTorque : released ? RollingBrakeTorque : 0f;
+            wheel.MotorTorque = handbrake ? 0f : motor * MotorTorque;
+            wheel.BrakeTorque = handbrake ? HandbrakeTorque : released ? RollingBrakeTorque : 0f;
         }
     }
 
