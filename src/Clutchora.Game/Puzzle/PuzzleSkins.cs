@@ -60,6 +60,7 @@ public static class PuzzleSkins
             environment.Transform.SetParent(parent, worldPositionStays: false);
             environment.AddComponent<LotEnvironment>();
             environment.AddComponent<LotView>(v => v.Palette = palette);
+            environment.AddComponent<PathArrowsAnimator>();
             yield return new SkinProduct
             {
                 Id = id,

@@ -7,7 +7,9 @@ namespace Clutchora.PuzzleKit.Environments;
 /// <summary>
 /// Draws the lot of an environment: grass, the lot's surface with a line on every cell boundary, and the four
 /// roads around it, each running on past the lot the way its traffic goes, with kerbs and edge lines. The mesh
-/// is made again whenever the lot changes size; the cell lines fade away when the lot blends to clear.
+/// is made again whenever the lot changes size; the cell lines fade away when the lot blends to clear. The
+/// chevrons down the roads are objects of their own under <see cref="ArrowsName"/>, in the order a car drives
+/// past them, each with its own material, so a screen can light them in a wave.
 /// </summary>
 public sealed class LotView : Behaviour, ILotView
 {
@@ -16,6 +18,18 @@ public sealed class LotView : Behaviour, ILotView
 
     /// <summary>How wide the roads are drawn: the lane of the cars down the middle, inside the roads' trigger bands.</summary>
     public const float RoadWidth = 4.4f;
+
+    /// <summary>The child holding one object per road chevron.</summary>
+    public const string ArrowsName = "PathArrows";
+
+    private static readonly Lazy<Mesh> Chevron = new(() =>
+    {
+        var b = new MeshBuilder();
+        var tip = new Vector3(0f, 0f, 0.35f);
+        b.AddStrip([new Vector3(0.45f, 0f, -0.25f), tip], 0.14f, 0.02f);
+        b.AddStrip([tip, new Vector3(-0.45f, 0f, -0.25f)], 0.14f, 0.02f);
+        return b.ToMesh("Chevron");
+    });
 
     private MeshRenderer? _renderer;
     private Material? _ground;
@@ -28,6 +42,7 @@ public sealed class LotView : Behaviour, ILotView
     {
         EnsureRenderer();
         _renderer!.Mesh = Build(size, Palette);
+        PlaceArrows(size);
         _fade?.Kill();
         _lines!.Color = _lines.Color.WithAlpha(1f);
     }
@@ -67,11 +82,6 @@ public sealed class LotView : Behaviour, ILotView
         b.AddStrip([new Vector3(x + edge, 0f, z + edge), new Vector3(x + edge, 0f, -run)], 0.12f, 0.02f);
         b.AddStrip([new Vector3(x + edge, 0f, -edge), new Vector3(-run, 0f, -edge)], 0.12f, 0.02f);
         b.AddStrip([new Vector3(-edge, 0f, -edge), new Vector3(-edge, 0f, z + run)], 0.12f, 0.02f);
-        b.WithColor(palette.Lines);
-        foreach (var side in LotLayout.Sides)
-        {
-            Arrows(b, size, side);
-        }
         b.BeginSubMesh();
         b.WithColor(palette.Lines);
         for (var column = 0; column <= size.X; column++)
@@ -106,21 +116,42 @@ public sealed class LotView : Behaviour, ILotView
         });
     }
 
-    /// <summary>Chevrons down the middle of a road, pointing the way its traffic runs.</summary>
-    private static void Arrows(MeshBuilder b, Int2 size, RoadSide side)
+    /// <summary>The chevrons down the middle of every road, pointing the way its traffic runs, made again for a lot of <paramref name="size"/>.</summary>
+    private void PlaceArrows(Int2 size)
     {
-        var direction = LotLayout.TravelDirection(side);
-        var across = new Vector3(direction.Z, 0f, -direction.X);
-        var centre = LotLayout.RoadCenter(size, side);
-        var lane = centre + (LotLayout.FinishPosition(size, side) - centre) * Vector3.Abs(across);
-        var length = side is RoadSide.Top or RoadSide.Bottom ? size.X : size.Y;
-        for (var along = -length / 2f; along <= length / 2f + 0.01f; along += 2.5f)
+        var holder = Transform.Find(ArrowsName)?.GameObject;
+        if (holder is null)
         {
-            var tip = lane + direction * (along + 0.35f);
-            var wingA = lane + direction * (along - 0.25f) + across * 0.45f;
-            var wingB = lane + direction * (along - 0.25f) - across * 0.45f;
-            b.AddStrip([wingA, tip], 0.14f, 0.02f);
-            b.AddStrip([tip, wingB], 0.14f, 0.02f);
+            holder = new GameObject(Runtime, ArrowsName);
+            holder.Transform.SetParent(Transform, worldPositionStays: false);
+        }
+        for (var i = holder.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Runtime.DestroyImmediate(holder.Transform.GetChild(i).GameObject);
+        }
+        var index = 0;
+        foreach (var side in LotLayout.Sides)
+        {
+            var direction = LotLayout.TravelDirection(side);
+            var across = new Vector3(direction.Z, 0f, -direction.X);
+            var centre = LotLayout.RoadCenter(size, side);
+            var lane = centre + (LotLayout.FinishPosition(size, side) - centre) * Vector3.Abs(across);
+            var length = side is RoadSide.Top or RoadSide.Bottom ? size.X : size.Y;
+            var yaw = MathF.Atan2(direction.X, direction.Z);
+            for (var along = -length / 2f; along <= length / 2f + 0.01f; along += 2.5f)
+            {
+                var arrow = new GameObject(Runtime, "Arrow" + index++);
+                arrow.Transform.SetParent(holder.Transform, worldPositionStays: false);
+                arrow.Transform.LocalPosition = lane + direction * along;
+                arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+                var colour = Palette.Lines;
+                arrow.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = Chevron.Value;
+                    r.Material = new Material(colour, "Road arrow");
+                    r.CastShadows = false;
+                });
+            }
         }
     }
 
