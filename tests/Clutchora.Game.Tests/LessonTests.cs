@@ -94,6 +94,20 @@ public sealed class LessonTests
         Assert.Equal(false, rig.Probe("car.headlights"));
     }
 
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(5, false)]
+    public void Switched_on_headlights_throw_their_beam_only_at_night(int level, bool lit)
+    {
+        using var rig = new SchoolRig(level);
+        rig.Host.PressKey(Key.K);
+        rig.Host.PressKey(Key.L);
+        rig.Host.Frames(2);
+        Assert.Equal(true, rig.Probe("car.headlights"));
+        var beam = rig.Car.Transform.Find("HeadLights/Beam")!.GameObject.GetComponent<Light>()!;
+        Assert.Equal(lit, beam.Enabled);
+    }
+
     [Fact]
     public void Closing_a_lesson_keeps_a_pause_that_was_there_before_it()
     {

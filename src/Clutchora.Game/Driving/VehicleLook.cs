@@ -218,6 +218,7 @@ public static class VehicleLook
             l.Intensity = 2f;
             l.Glow = false;
         });
+        beam.AddComponent<BeamAtNight>();
         beam.SetActive(false);
         lamps.Add(beam);
         vehicle.AddComponent<HeadLights>(h => h.headLights = [.. lamps]);
