@@ -13,7 +13,7 @@ public sealed class ActivateNexPoint : Behaviour, IChainLink
 
     public void LinkNext(GameObject? next) => activateNextPoint = next;
 
-    protected override void OnEnable() => StopPointOpenWorld.Marker(GameObject, true);
+    protected override void OnEnable() => OpenWorldSignPoint.Marker(GameObject, true);
 
     protected override void OnTriggerEnter(Collider other)
     {

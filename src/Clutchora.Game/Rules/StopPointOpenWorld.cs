@@ -9,54 +9,10 @@ namespace Clutchora.Game;
 /// point inactive; no stop means −20 and the violation notice). Entering replays the crossing cars.
 /// Only the player's vehicle is judged; other bodies change nothing.
 /// </summary>
-public sealed class StopPointOpenWorld : Behaviour, IChainLink
+public sealed class StopPointOpenWorld : OpenWorldSignPoint
 {
-    public bool isCarStopped;
-    public bool isBrakeTrue;
-    public GameObject? nextPoint;
-    public bool isCiviliansPassing;
-    public float time_ = 3f;
-
-    /// <summary>Crossing cars shown while the player waits at the sign.</summary>
-    public List<GameObject> trafficCars = [];
-
-    public void LinkNext(GameObject? next) => nextPoint = next;
-
-    protected override void OnEnable()
+    protected override void Left()
     {
-        Marker(GameObject, true);
-        isCarStopped = false;
-        isBrakeTrue = false;
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!RuleZone.IsPlayer(other))
-        {
-            return;
-        }
-        RuleZone.Hud?.collectSound?.Play();
-        foreach (var car in trafficCars)
-        {
-            car.SetActive(true);
-        }
-        Judge();
-    }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (RuleZone.IsPlayer(other))
-        {
-            Judge();
-        }
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!RuleZone.IsPlayer(other))
-        {
-            return;
-        }
         LevelChain.Arm(nextPoint);
         var hud = RuleZone.Hud;
         if (!isCarStopped)
@@ -69,18 +25,7 @@ public sealed class StopPointOpenWorld : Behaviour, IChainLink
         GameObject.SetActive(false);
     }
 
-    public void ShowControls() => RuleZone.Hud?.ShowControls();
-
-    /// <summary>Child 0 of an open-world point is its marker, shown whenever the point is enabled.</summary>
-    internal static void Marker(GameObject point, bool active)
-    {
-        if (point.Transform.ChildCount > 0)
-        {
-            point.Transform.GetChild(0).GameObject.SetActive(active);
-        }
-    }
-
-    private void Judge()
+    protected override void Judge()
     {
         if (isBrakeTrue)
         {
@@ -100,11 +45,7 @@ public sealed class StopPointOpenWorld : Behaviour, IChainLink
         RuleZone.Show(hud?.stopSign, false);
         isBrakeTrue = true;
         RuleZone.Tap(Runtime);
-        if (isCiviliansPassing)
-        {
-            hud?.HideControls();
-            Invoke(nameof(ShowControls), time_);
-        }
+        HoldForCrossingTraffic();
         RuleZone.Pay(RuleZone.ObeyedCoins);
     }
 }

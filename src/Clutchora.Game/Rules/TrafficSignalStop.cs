@@ -18,7 +18,7 @@ public sealed class TrafficSignalStop : Behaviour, IChainLink
 
     public void LinkNext(GameObject? next) => nextPoint = next;
 
-    protected override void OnEnable() => StopPointOpenWorld.Marker(GameObject, true);
+    protected override void OnEnable() => OpenWorldSignPoint.Marker(GameObject, true);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -36,7 +36,7 @@ public sealed class TrafficSignalStop : Behaviour, IChainLink
         RuleZone.Show(hud?.redLight);
         Lamp(red: true);
         LevelChain.Arm(nextPoint);
-        StopPointOpenWorld.Marker(GameObject, false);
+        OpenWorldSignPoint.Marker(GameObject, false);
         isTrafficClear = false;
         Invoke(nameof(ActiveYellowLight), Level3StopPoints.RedSeconds);
     }

@@ -8,52 +8,10 @@ namespace Clutchora.Game;
 /// reverse lamps off and puts the point away at once; leaving without one costs −20 with the violation
 /// notice and arms the next point. Only the player's vehicle is judged.
 /// </summary>
-public sealed class YieldPointOpenWorld : Behaviour, IChainLink
+public sealed class YieldPointOpenWorld : OpenWorldSignPoint
 {
-    public bool isCarStopped;
-    public bool isBrakeTrue;
-    public GameObject? nextPoint;
-    public bool isCiviliansPassing;
-    public float time_ = 3f;
-    public List<GameObject> trafficCars = [];
-
-    public void LinkNext(GameObject? next) => nextPoint = next;
-
-    protected override void OnEnable()
+    protected override void Left()
     {
-        StopPointOpenWorld.Marker(GameObject, true);
-        isCarStopped = false;
-        isBrakeTrue = false;
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!RuleZone.IsPlayer(other))
-        {
-            return;
-        }
-        RuleZone.Hud?.collectSound?.Play();
-        foreach (var car in trafficCars)
-        {
-            car.SetActive(true);
-        }
-        Judge();
-    }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (RuleZone.IsPlayer(other))
-        {
-            Judge();
-        }
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!RuleZone.IsPlayer(other))
-        {
-            return;
-        }
         var hud = RuleZone.Hud;
         LevelChain.Arm(nextPoint);
         RuleZone.Show(hud?.yieldSign, false);
@@ -66,9 +24,7 @@ public sealed class YieldPointOpenWorld : Behaviour, IChainLink
         GameObject.SetActive(false);
     }
 
-    public void ShowControls() => RuleZone.Hud?.ShowControls();
-
-    private void Judge()
+    protected override void Judge()
     {
         if (isBrakeTrue)
         {
@@ -82,11 +38,7 @@ public sealed class YieldPointOpenWorld : Behaviour, IChainLink
             return;
         }
         isCarStopped = true;
-        if (isCiviliansPassing)
-        {
-            hud?.HideControls();
-            Invoke(nameof(ShowControls), time_);
-        }
+        HoldForCrossingTraffic();
         RuleZone.Pay(RuleZone.ObeyedCoins);
         RuleZone.Show(hud?.stopSignSuccess);
         RuleZone.Tap(Runtime);
