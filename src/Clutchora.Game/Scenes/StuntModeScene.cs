@@ -27,7 +27,7 @@ public static class StuntModeScene
         }
         var file = RideLevelFile.LoadDefault(RideLevelFile.CarStunt);
         var built = BuildCourses(runtime, "StuntLevels", file, StuntCourseFile.LoadDefault());
-        var gamePlay = DrivingSceneBuilder.Build(scene, [.. built.Select(b => b.Start)]);
+        var gamePlay = DrivingSceneBuilder.Build(scene, [.. built.Select(b => b.Start)], school: false);
         foreach (var car in gamePlay.vehicles)
         {
             car.AddComponent<Respawn_Fail>();

@@ -14,6 +14,15 @@ public sealed class StuntModeTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
+    public void A_stunt_course_shows_none_of_the_driving_school_notices_or_start_tasks()
+    {
+        var host = _rig.CarStunt(0);
+        Assert.Null(host.Runtime.FindIncludingInactive(SignHud.CanvasName));
+        Assert.Null(NewModeManager.instance);
+        Assert.NotNull(host.Find("ObjectiveOK"));
+    }
+
+    [Fact]
     public void Finishing_level_0_pays_500_once_unlocks_level_1_and_the_next_button_starts_it()
     {
         var host = _rig.CarStunt(0, (ProgressKeys.GameCurrency, 100));
