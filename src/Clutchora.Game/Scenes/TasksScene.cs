@@ -21,6 +21,7 @@ public static class TasksScene
     public const string FollowCameraName = "FollowCamera";
     public const string OrbitCameraName = "OrbitCamera";
     public const string MiniMapName = "MiniMap";
+    public const string HitNoticeName = "HitNotice";
 
     /// <summary>The level ids the file must have: 0 to 19.</summary>
     public static IReadOnlyList<int> LevelIds { get; } = [.. Enumerable.Range(0, Mode2GameManager.LevelCount)];
@@ -75,6 +76,7 @@ public static class TasksScene
             FreeRoamPoints(runtime, town);
         }
         LessonHud.GuideArrow(runtime);
+        HitNotice(runtime);
         var map = MiniMap(runtime, town);
         manager.canvas = [.. manager.canvas, map];
     }
@@ -150,6 +152,21 @@ public static class TasksScene
         });
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>The notice that floats over a struck cone or barrier: a damage label and a warning sign, each turned to the camera.</summary>
+    private static void HitNotice(Runtime runtime)
+    {
+        var holder = new GameObject(runtime, HitNoticeName);
+        var label = Ui.WorldCanvas("HitText", new Vector2(300f, 64f), Vector3.Zero);
+        label.Panel("Plate", UiRect.Fill, SignHud.Violation).Text("Text", "CAR DAMAGED!", UiRect.Fill, fontSize: 34, bold: true);
+        var sign = Ui.WorldCanvas("HitIcon", new Vector2(80f, 80f), Vector3.Zero)
+            .Image("Disc", UiRect.Fill, SignHud.StopRed, ShellSprites.Dot)
+            .Text("Mark", "!", UiRect.Fill, fontSize: 60, bold: true);
+        label.Root.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        sign.Root.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        sign.Root.Transform.LocalPosition = Vector3.UnitY * 0.85f;
+        holder.AddComponent<LookAtCamera>();
     }
 
     /// <summary>A level's final camera: inactive, standing as its shot says around its finish, turned toward the car that stopped there.</summary>
