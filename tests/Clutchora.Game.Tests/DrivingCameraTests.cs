@@ -38,4 +38,26 @@ public sealed class DrivingCameraTests
         rig.Host.Wait(notice.noticeSeconds);
         Assert.False(notice.Shown, "the notice goes after a moment");
     }
+
+    [Fact]
+    public void The_maps_pick_up_arrow_points_across_the_map_at_the_armed_pick_up_and_goes_once_it_is_taken()
+    {
+        using var rig = new TasksRig(1, unlocked: 1);
+        rig.Host.Wait(1f);
+        var arrow = rig.Host.Runtime.Find(TasksScene.MapPickUpArrowName)!;
+        var pointer = arrow.GetComponent<FaceTowardCamera>()!;
+        var pickUp = rig.Host.Runtime.Find(rig.Checkpoint)!;
+        Assert.NotNull(pickUp.GetComponent<CompleteTriggerPoint>());
+        var to = pickUp.Transform.Position - rig.Car.Transform.Position;
+        Assert.True(to.Length() > 20f, "the pick-up starts away from the car");
+        Assert.True(arrow.GetComponent<MeshRenderer>()!.Enabled);
+        var bearing = pointer.Bearing!.Value;
+        var wanted = Anchors.YawOf(to with { Y = 0f });
+        Assert.InRange(MathF.Abs(((bearing - wanted) % 360f + 540f) % 360f - 180f), 0f, 3f);
+
+        rig.Place("checkpoint");
+        rig.Host.Wait(2f);
+        Assert.Null(pointer.Bearing);
+        Assert.False(arrow.GetComponent<MeshRenderer>()!.Enabled, "no pick-up is left to point at");
+    }
 }

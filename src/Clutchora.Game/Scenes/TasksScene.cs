@@ -22,6 +22,7 @@ public static class TasksScene
     public const string OrbitCameraName = "OrbitCamera";
     public const string MiniMapName = "MiniMap";
     public const string HitNoticeName = "HitNotice";
+    public const string MapPickUpArrowName = "MapPickUpArrow";
 
     /// <summary>The level ids the file must have: 0 to 19.</summary>
     public static IReadOnlyList<int> LevelIds { get; } = [.. Enumerable.Range(0, Mode2GameManager.LevelCount)];
@@ -193,7 +194,7 @@ public static class TasksScene
         return go;
     }
 
-    /// <summary>The corner map: its camera, a flat copy of the streets, the player's and the target's markers and the route line, all on the map's layer.</summary>
+    /// <summary>The corner map: its camera, a flat copy of the streets, the player's and the target's markers, the route line and the arrow toward an armed pick-up, all on the map's layer.</summary>
     private static GameObject MiniMap(Runtime runtime, Town town)
     {
         var map = town.Map;
@@ -225,6 +226,8 @@ public static class TasksScene
         var ground = Part(runtime, "MapStreets", streets.ToMesh("MiniMapStreets"), Color.White, layer);
         var player = Part(runtime, "MapPlayer", new MeshBuilder { Color = Color.White.ToColor32() }.AddCone(Vector3.Zero, 6f, 1f, 3).ToMesh("MapPlayer"), new Color(1f, 0.85f, 0.1f), layer);
         var target = Part(runtime, "MapTarget", MeshBuilder.Cylinder(6f, 1f, 16), CheckpointLooks.FinishGreen, layer);
+        var pickUp = Part(runtime, MapPickUpArrowName, new MeshBuilder { Color = Color.White.ToColor32() }.AddCone(new Vector3(0f, 0f, 13f), 3.5f, 0.5f, 3).ToMesh("MapPickUpArrow"), RouteColor, layer);
+        pickUp.AddComponent<FaceTowardCamera>(f => f.follow = player.Transform);
         var route = new GameObject(runtime, "MapRoute") { Layer = layer };
         var line = route.AddComponent<LineRenderer>(l =>
         {
@@ -242,7 +245,7 @@ public static class TasksScene
             m.targetMarker = target.Transform;
         });
         var world = new GameObject(runtime, "MiniMapWorld");
-        foreach (var part in new[] { ground, player, target, route })
+        foreach (var part in new[] { ground, player, target, route, pickUp })
         {
             part.Transform.SetParent(world.Transform, worldPositionStays: true);
         }
