@@ -60,4 +60,99 @@ public sealed class DrivingCameraTests
         Assert.Null(pointer.Bearing);
         Assert.False(arrow.GetComponent<MeshRenderer>()!.Enabled, "no pick-up is left to point at");
     }
+
+    [Theory]
+    [InlineData("{ \"follow\": { \"distance\": -2 } }", "distance", true, false)]
+    [InlineData("{ \"follow\": { \"viewHeightRatio\": 3 } }", "viewHeightRatio", true, false)]
+    [InlineData("{ \"orbit\": { \"minDistance\": 20, \"maxDistance\": 10 } }", "maxDistance", false, true)]
+    [InlineData("{ \"orbit\": { \"distance\": 80 } }", "distance", false, true)]
+    [InlineData("{ \"orbit\": { \"maxVerticalAngle\": 120 } }", "maxVerticalAngle", false, true)]
+    [InlineData("{ \"follow\": { \"height\": \"high\" } }", "line 1", true, true)]
+    [InlineData("not json", "line 1", true, true)]
+    public void Bad_camera_tuning_is_logged_and_only_the_faulty_record_falls_back(string json, string named, bool followDefault, bool orbitDefault)
+    {
+        var log = new StringWriter();
+        using var runtime = new Runtime();
+        runtime.Logger.Output = log;
+        runtime.MakeCurrent();
+        var good = "{ \"follow\": { \"distance\": 7, \"height\": 2 }, \"orbit\": { \"distance\": 12 } }";
+        var merged = json.StartsWith('{') && !json.Contains("high") ? Merge(good, json) : json;
+
+        var settings = CameraSettings.Parse(merged);
+
+        Assert.Contains(named, log.ToString());
+        Assert.Equal(followDefault ? new CameraSmoothFollowSettings().distance : 7f, settings.follow.distance);
+        Assert.Equal(orbitDefault ? new CameraOrbitSettings().distance : 12f, settings.orbit.distance);
+    }
+
+    [Fact]
+    public void The_shipped_camera_tuning_reads_without_a_complaint()
+    {
+        var log = new StringWriter();
+        using var runtime = new Runtime();
+        runtime.Logger.Output = log;
+        runtime.MakeCurrent();
+
+        var settings = CameraSettings.LoadDefault();
+
+        Assert.Equal("", log.ToString());
+        Assert.NotEqual(new CameraSettings(), settings);
+    }
+
+    [Fact]
+    public void The_circling_view_swings_with_a_drag_and_comes_nearer_with_the_wheel_within_its_limits()
+    {
+        using var rig = new TasksRig(0, mode: GameMode.FreeRoam);
+        rig.Host.Click("SwitchCamera");
+        rig.Host.Click("SwitchCamera");
+        rig.Host.Frames(2);
+        Assert.Equal(TasksScene.OrbitCameraName, rig.Probe("camera.active"));
+        var view = rig.Host.Runtime.Find(TasksScene.OrbitCameraName)!.Transform;
+        var limits = CameraSettings.LoadDefault().orbit;
+
+        var before = Bearing(view, rig);
+        rig.Host.Wait(1f);
+        var circled = Delta(before, Bearing(view, rig));
+
+        rig.Host.Input.PointerPosition = new Vector2(640f, 300f);
+        rig.Host.Frames(1);
+        rig.Host.Input.PointerHeld = true;
+        rig.Host.Frames(1);
+        var start = Bearing(view, rig);
+        for (var i = 1; i <= 10; i++)
+        {
+            rig.Host.Input.PointerPosition = new Vector2(640f + i * 20f, 300f);
+            rig.Host.Frames(1);
+        }
+        rig.Host.Input.PointerHeld = false;
+        rig.Host.Wait(1f);
+        var dragged = Delta(start, Bearing(view, rig));
+        Assert.True(dragged > circled + 40f, $"a 200-pixel drag swings the view well past its own circling ({dragged:F0}° against {circled:F0}°/s)");
+
+        for (var i = 0; i < 40; i++)
+        {
+            rig.Host.Input.Scroll = 1f;
+            rig.Host.Frames(1);
+        }
+        rig.Host.Input.Scroll = 0f;
+        rig.Host.Wait(3f);
+        var reach = Vector3.Distance(view.Position, rig.Car.Transform.Position + Vector3.UnitY);
+        Assert.InRange(reach, limits.minDistance - 0.3f, limits.minDistance + 0.5f);
+    }
+
+    private static float Bearing(Transform view, TasksRig rig) => Anchors.YawOf((view.Position - rig.Car.Transform.Position) with { Y = 0f });
+
+    /// <summary>How far the view went round from <paramref name="from"/> to <paramref name="to"/>, degrees (0..360).</summary>
+    private static float Delta(float from, float to) => ((to - from) % 360f + 360f) % 360f;
+
+    /// <summary>The good file with the faulty record of <paramref name="bad"/> put in its place.</summary>
+    private static string Merge(string good, string bad)
+    {
+        var goodNode = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+        foreach (var (key, value) in System.Text.Json.Nodes.JsonNode.Parse(bad)!.AsObject())
+        {
+            goodNode[key] = value?.DeepClone();
+        }
+        return goodNode.ToJsonString();
+    }
 }

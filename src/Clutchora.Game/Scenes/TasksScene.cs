@@ -125,7 +125,7 @@ public static class TasksScene
         Log.Info($"Free roam: {rules.points.Count} rule points at the town's signs and lights.");
     }
 
-    /// <summary>The views the camera button cycles: the chase camera, a plain follow view and a slow circle round the car.</summary>
+    /// <summary>The views the camera button cycles: the chase camera, a plain follow view and a slow circle round the car that the player can drag and zoom (tuned by content/cameras/cameras.json).</summary>
     private static CameraSwitching Views(Runtime runtime, GameObject owner)
     {
         var main = runtime.Find(CameraSwitching.MainCameraName);
@@ -135,10 +135,11 @@ public static class TasksScene
             main.AddComponent<CameraShake>();
             main.AddComponent<orbit>(o => o.follow = main.GetComponent<ChaseCamera>());
         }
+        var tuning = CameraSettings.LoadDefault();
         var follow = ViewCamera(runtime, FollowCameraName);
-        follow.AddComponent<camerascript>();
+        follow.AddComponent<camerascript>(c => c.Apply(tuning.follow));
         var orbit = ViewCamera(runtime, OrbitCameraName);
-        orbit.AddComponent<RotateAroundCar>();
+        orbit.AddComponent<RotateAroundCar>(r => r.Apply(tuning.orbit));
         return owner.AddComponent<CameraSwitching>(c => c.cameras = [.. main is null ? [] : new[] { main }, follow, orbit]);
     }
 
