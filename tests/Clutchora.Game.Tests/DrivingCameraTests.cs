@@ -61,6 +61,27 @@ public sealed class DrivingCameraTests
         Assert.False(arrow.GetComponent<MeshRenderer>()!.Enabled, "no pick-up is left to point at");
     }
 
+    [Fact]
+    public void Collecting_a_pick_up_pops_a_face_over_the_car_for_a_second_turned_to_the_camera()
+    {
+        using var rig = new TasksRig(1, unlocked: 1);
+        var emoji = GetMainCamera.ins!;
+        Assert.False(emoji.Shown);
+
+        rig.Place("checkpoint");
+        rig.Host.Wait(0.3f);
+        Assert.True(emoji.Shown);
+        var face = emoji.Transform.GetChild(0);
+        var car = rig.Car.Transform.Position;
+        Assert.InRange(face.Position.Y - car.Y, 1.5f, 4f);
+        Assert.InRange(Vector2.Distance(new(face.Position.X, face.Position.Z), new(car.X, car.Z)), 0f, 0.5f);
+        var eye = Camera.Main!.Transform.Position;
+        Assert.True(Vector3.Dot(face.Forward, Vector3.Normalize(face.Position - eye)) > 0.99f, "the face reads from the camera");
+
+        rig.Host.Wait(GetMainCamera.ShowSeconds);
+        Assert.False(emoji.Shown, "the face goes after a second");
+    }
+
     [Theory]
     [InlineData("{ \"follow\": { \"distance\": -2 } }", "distance", true, false)]
     [InlineData("{ \"follow\": { \"viewHeightRatio\": 3 } }", "viewHeightRatio", true, false)]

@@ -87,15 +87,19 @@ public sealed class LookAtCamera : Behaviour
         {
             return;
         }
-        var eye = camera.Transform.Position;
         for (var i = 0; i < ChildCount(); i++)
         {
-            var child = Transform.GetChild(i);
-            var away = child.Position - eye;
-            if (away.LengthSquared() > 1e-8f)
-            {
-                child.Rotation = MathUtil.LookRotation(away, Vector3.UnitY);
-            }
+            TurnToView(Transform.GetChild(i), camera);
+        }
+    }
+
+    /// <summary>Turns <paramref name="part"/> (a world-space canvas) to read from <paramref name="camera"/>: its rotation looks from the camera through it.</summary>
+    public static void TurnToView(Transform part, Camera camera)
+    {
+        var away = part.Position - camera.Transform.Position;
+        if (away.LengthSquared() > 1e-8f)
+        {
+            part.Rotation = MathUtil.LookRotation(away, Vector3.UnitY);
         }
     }
 

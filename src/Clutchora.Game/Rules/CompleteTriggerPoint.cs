@@ -5,7 +5,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// A pick-up point or the final point of a driving-school route (and of the bike levels). A pick-up
 /// (<see cref="isLevelCompleted"/> false) arms <see cref="nextPickPoint"/>, pays +50, plays the collect
-/// sound, shows the pick-up notice and puts itself away. The final point hands the level to its
+/// sound, shows the pick-up notice (and, where the scene has one, the happy face over the car) and puts itself away. The final point hands the level to its
 /// manager: in the driving school <see cref="NewModeManager.level_Complete"/>, in the bike modes the
 /// bike is slowed to a halt; the final point's zone stays (it is the level's finish) and only this
 /// component stops listening. States: armed → taken. Only the player's vehicle counts.
@@ -35,6 +35,7 @@ public sealed class CompleteTriggerPoint : Behaviour, IChainLink
             RuleZone.Pay(RuleZone.PickUpCoins);
             hud?.collectSound?.Play();
             RuleZone.Show(hud?.PickPointUI);
+            GetMainCamera.ins?.Show();
             RuleZone.Tap(Runtime);
             return;
         }

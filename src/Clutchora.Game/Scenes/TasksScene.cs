@@ -23,6 +23,7 @@ public static class TasksScene
     public const string MiniMapName = "MiniMap";
     public const string HitNoticeName = "HitNotice";
     public const string MapPickUpArrowName = "MapPickUpArrow";
+    public const string PickUpEmojiName = "PickUpEmoji";
 
     /// <summary>The level ids the file must have: 0 to 19.</summary>
     public static IReadOnlyList<int> LevelIds { get; } = [.. Enumerable.Range(0, Mode2GameManager.LevelCount)];
@@ -78,6 +79,7 @@ public static class TasksScene
         }
         LessonHud.GuideArrow(runtime);
         HitNotice(runtime);
+        PickUpEmoji(runtime);
         var map = MiniMap(runtime, town);
         manager.canvas = [.. manager.canvas, map];
     }
@@ -169,6 +171,17 @@ public static class TasksScene
         sign.Root.Transform.SetParent(holder.Transform, worldPositionStays: false);
         sign.Root.Transform.LocalPosition = Vector3.UnitY * 0.85f;
         holder.AddComponent<LookAtCamera>();
+    }
+
+    /// <summary>The happy face that pops up over the car for a second when a pick-up is collected.</summary>
+    private static void PickUpEmoji(Runtime runtime)
+    {
+        var holder = new GameObject(runtime, PickUpEmojiName);
+        var faces = EmojiSprites.Happy();
+        var emoji = Ui.WorldCanvas("Emoji", new Vector2(100f, 100f), Vector3.Zero, 0.012f)
+            .Image("Face", UiRect.Fill, Color.White, faces.Length > 0 ? faces[0] : null);
+        emoji.Root.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        holder.AddComponent<GetMainCamera>();
     }
 
     /// <summary>A level's final camera: inactive, standing as its shot says around its finish, turned toward the car that stopped there.</summary>
