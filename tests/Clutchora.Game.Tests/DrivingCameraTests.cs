@@ -82,6 +82,30 @@ public sealed class DrivingCameraTests
         Assert.False(emoji.Shown, "the face goes after a second");
     }
 
+    [Fact]
+    public void The_final_shot_swings_slowly_round_the_stopped_car_and_faster_under_a_drag_keeping_the_car_in_view()
+    {
+        using var rig = new TasksRig(0);
+        rig.Place(CheckpointKinds.StopZoneName);
+        rig.Host.Wait(2f);
+        var shot = rig.Host.Runtime.Find("FinalCam_0")!.Transform;
+        var pivot = shot.Parent!.Position;
+        float Bearing() => Anchors.YawOf((shot.Position - pivot) with { Y = 0f });
+
+        var before = Bearing();
+        rig.Host.Wait(1f);
+        var idle = Delta(before, Bearing());
+        Assert.InRange(idle, CameraRotate.BaseSpeed * 0.8f, CameraRotate.BaseSpeed * 1.2f);
+
+        before = Bearing();
+        Assert.True(rig.Host.Swipe(TaskHud.FinalShotDragName, 300f, 0f));
+        var dragged = Delta(before, Bearing());
+        Assert.True(dragged > idle * 3f, $"a drag swings the shot faster ({dragged:F0}° against {idle:F0}° a second)");
+
+        var toCar = Vector3.Normalize(rig.Car.Transform.Position - shot.Position);
+        Assert.True(Vector3.Dot(shot.Forward, toCar) > 0.95f, "the shot keeps looking at the car");
+    }
+
     [Theory]
     [InlineData("{ \"follow\": { \"distance\": -2 } }", "distance", true, false)]
     [InlineData("{ \"follow\": { \"viewHeightRatio\": 3 } }", "viewHeightRatio", true, false)]

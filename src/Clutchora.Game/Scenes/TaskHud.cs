@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// during a final shot) the sign notices ("StopSign", "YieldSign", "StopSignSuccess", "StopSignViolation",
 /// "PickPointUI", "ConeHit"), the on-screen traffic light, the dialogue text, the health bar "HealthBar",
 /// the task clock "TaskClock", the wrong-way notice and the camera button "SwitchCamera" (X unless rebound); on the
-/// canvas "TaskPanels" the final-shot caption "FinalPointText" and the panels "LevelFailPanel" (RETRY on
+/// canvas "TaskPanels" the final shot's caption "FinalPointText" (over the drag area that swings the shot) and the panels "LevelFailPanel" (RETRY on
 /// Enter, HOME on Esc), "LevelCompletePanel" (NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel"
 /// (REPLAY, HOME on Esc). The pause panel is the driving HUD's.
 /// </summary>
@@ -15,6 +15,7 @@ public static class TaskHud
 {
     public const string CanvasName = "TaskHud";
     public const string PanelsName = "TaskPanels";
+    public const string FinalShotDragName = "FinalShotDrag";
 
     public static void Build(Mode2GameManager manager, UIManager hud, CameraSwitching cameras)
     {
@@ -69,10 +70,13 @@ public static class TaskHud
         canvas.Root.AddComponent<EnableSwitchCameraButton>();
 
         var panels = Ui.Canvas(runtime, PanelsName, sortOrder: 30);
-        var caption = panels.Panel("FinalPointText", UiRect.Bottom(0, 90, 900, 90), new Color(0f, 0f, 0f, 0.6f));
-        caption.Text("Caption", "", UiRect.Fill, fontSize: 34, bold: true);
-        manager.finalPointText = caption.Root;
-        caption.Root.SetActive(false);
+        panels.Group("FinalPointText", UiRect.Fill).Get(out GameObject finalShot);
+        Ui.Into(finalShot)
+            .Image(FinalShotDragName, UiRect.Fill, Color.Clear, takesTouches: true).Add<TouchFields>()
+            .Image("CaptionPlate", UiRect.Bottom(0, 90, 900, 90), new Color(0f, 0f, 0f, 0.6f))
+            .Text("Caption", "", UiRect.Bottom(0, 90, 900, 90), fontSize: 34, bold: true);
+        manager.finalPointText = finalShot;
+        finalShot.SetActive(false);
 
         manager.levelFailPanel = Panel(panels, "LevelFailPanel", "TASK FAILED", "THE CAR IS TOO DAMAGED TO GO ON.", [
             ("Retry", "RETRY", manager.OnRestart, Key.Enter),

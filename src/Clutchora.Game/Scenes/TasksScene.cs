@@ -59,13 +59,20 @@ public static class TasksScene
             m.finalCaptions = [.. entries.Select(e => e.Shot?.Caption ?? e.Caption)];
             m.timeLimits = [.. entries.Select(e => e.Limits.TimeSeconds)];
         });
-        manager.finalPointCam = [.. roots.Select((root, i) => FinalCamera(runtime, root, entries[i]))];
+        manager.finalPointCam = [.. roots.Select((root, i) => FinalShot(runtime, root, entries[i]))];
         var cameras = Views(runtime, gamePlay.GameObject);
         if (runtime.Find(CameraSwitching.MainCameraName) is { } mainCamera)
         {
             manager.confetti = CompletionConfetti.Create(mainCamera.Transform);
         }
         TaskHud.Build(manager, hud, cameras);
+        if (runtime.FindIncludingInactive(TaskHud.FinalShotDragName)?.GetComponent<TouchFields>() is { } drag)
+        {
+            foreach (var pivot in manager.finalPointCam)
+            {
+                pivot.GetComponent<CameraRotate>()!.drag = drag;
+            }
+        }
         manager.levelTitle = runtime.Find("LevelNo")?.GetComponent<Text>();
         var wrongWay = gamePlay.GameObject.AddComponent<EnableReverseDirectionText>();
         gamePlay.GameObject.AddComponent<WrongWayWatch>(w =>
@@ -184,16 +191,24 @@ public static class TasksScene
         holder.AddComponent<GetMainCamera>();
     }
 
-    /// <summary>A level's final camera: inactive, standing as its shot says around its finish, turned toward the car that stopped there.</summary>
-    private static GameObject FinalCamera(Runtime runtime, GameObject root, LevelEntry level)
+    /// <summary>
+    /// A level's final shot, inactive until the car has stopped in its finish: a pivot at the finish that
+    /// turns slowly (faster while the player drags across the screen) carrying a camera that stands as the
+    /// level's shot says and keeps turned toward the car.
+    /// </summary>
+    private static GameObject FinalShot(Runtime runtime, GameObject root, LevelEntry level)
     {
         var shot = level.Shot ?? new LevelShot();
         var finish = root.Transform.Find(CheckpointKinds.StopZoneName) ?? root.Transform.Find(CheckpointKinds.FinishName);
         var target = finish?.Position ?? Vector3.Zero;
         var heading = finish is null ? 0f : Anchors.YawOf(finish.Forward);
         var radians = (heading + shot.Angle) * MathF.PI / 180f;
+        var pivot = new GameObject(runtime, "FinalShot_" + level.Id);
+        pivot.Transform.SetParent(root.Transform, worldPositionStays: false);
+        pivot.Transform.Position = target;
+        pivot.AddComponent<CameraRotate>();
         var go = new GameObject(runtime, "FinalCam_" + level.Id);
-        go.Transform.SetParent(root.Transform, worldPositionStays: false);
+        go.Transform.SetParent(pivot.Transform, worldPositionStays: false);
         go.Transform.Position = target + new Vector3(MathF.Sin(radians) * shot.Distance, shot.Height, MathF.Cos(radians) * shot.Distance);
         go.Transform.LookAt(target + Vector3.UnitY);
         go.AddComponent<Camera>(c =>
@@ -204,8 +219,8 @@ public static class TasksScene
             c.CullingMask = ~LayerMask.FromLayer(TaskMiniMap.Layer);
         });
         go.AddComponent<LookAtCar>();
-        go.SetActive(false);
-        return go;
+        pivot.SetActive(false);
+        return pivot;
     }
 
     /// <summary>The corner map: its camera, a flat copy of the streets, the player's and the target's markers, the route line and the arrow toward an armed pick-up, all on the map's layer.</summary>
