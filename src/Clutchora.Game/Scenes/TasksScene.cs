@@ -34,6 +34,7 @@ public static class TasksScene
     private static readonly Color MapGround = new(0.22f, 0.36f, 0.25f);
     private static readonly Color MapStreet = new(0.42f, 0.44f, 0.5f);
     private static readonly Color RouteColor = new(0.2f, 0.75f, 1f);
+    private static readonly Color PickUpArrowColor = new(1f, 0.5f, 0.1f);
 
     public static void Build(Scene scene)
     {
@@ -255,7 +256,7 @@ public static class TasksScene
         var ground = Part(runtime, "MapStreets", streets.ToMesh("MiniMapStreets"), Color.White, layer);
         var player = Part(runtime, "MapPlayer", new MeshBuilder { Color = Color.White.ToColor32() }.AddCone(Vector3.Zero, 6f, 1f, 3).ToMesh("MapPlayer"), new Color(1f, 0.85f, 0.1f), layer);
         var target = Part(runtime, "MapTarget", MeshBuilder.Cylinder(6f, 1f, 16), CheckpointLooks.FinishGreen, layer);
-        var pickUp = Part(runtime, MapPickUpArrowName, new MeshBuilder { Color = Color.White.ToColor32() }.AddCone(new Vector3(0f, 0f, 13f), 3.5f, 0.5f, 3).ToMesh("MapPickUpArrow"), RouteColor, layer);
+        var pickUp = Part(runtime, MapPickUpArrowName, new MeshBuilder { Color = Color.White.ToColor32() }.AddCone(new Vector3(0f, 0f, 15f), 4.5f, 0.5f, 3).ToMesh("MapPickUpArrow"), PickUpArrowColor, layer);
         pickUp.AddComponent<FaceTowardCamera>(f => f.follow = player.Transform);
         var route = new GameObject(runtime, "MapRoute") { Layer = layer };
         var line = route.AddComponent<LineRenderer>(l =>
