@@ -71,7 +71,7 @@ public static class GameSetup
         probes.Register("speedlimit", () => TrafficIndicationTutorial.ins?.currentLevelLimit ?? 0);
         probes.Register("car.headlights", () => CarController.Current?.GetComponent<HeadLights>()?.IsOn ?? false);
         probes.Register("health", () => Mode2GameManager.instance?.Health ?? 1f);
-        probes.Register("camera.active", () => CameraSwitching.ins?.Active ?? Camera.Main?.GameObject.Name ?? "");
+        probes.Register("camera.active", () => Camera.Shown?.GameObject.Name ?? "");
         probes.Register("task.level", () => Mode2GameManager.instance is null ? -1 : Mode2GameManager.CurrentLevel);
         probes.Register("car.heading", () => CarController.Current is { } car ? Anchors.YawOf(car.Transform.Forward) : 0f);
     }

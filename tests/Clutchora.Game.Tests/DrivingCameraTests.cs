@@ -83,6 +83,25 @@ public sealed class DrivingCameraTests
     }
 
     [Fact]
+    public void The_camera_probe_names_the_view_the_player_sees_through_the_views_the_final_shot_and_after_it()
+    {
+        using var rig = new TasksRig(0);
+        var seen = new List<object?> { rig.Probe("camera.active") };
+        rig.Host.PressKey(Key.X);
+        rig.Host.Frames(2);
+        seen.Add(rig.Probe("camera.active"));
+
+        rig.Place(CheckpointKinds.StopZoneName);
+        rig.Host.Wait(2f);
+        seen.Add(rig.Probe("camera.active"));
+
+        rig.Host.Wait(Mode2GameManager.ShotSeconds);
+        seen.Add(rig.Probe("camera.active"));
+
+        Assert.Equal([CameraSwitching.MainCameraName, TasksScene.FollowCameraName, "FinalCam_0", TasksScene.FollowCameraName], seen);
+    }
+
+    [Fact]
     public void The_final_shot_swings_slowly_round_the_stopped_car_and_faster_under_a_drag_keeping_the_car_in_view()
     {
         using var rig = new TasksRig(0);

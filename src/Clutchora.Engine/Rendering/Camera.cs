@@ -55,6 +55,31 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// The camera whose view fills the window: of the enabled cameras that cover the whole window and
+    /// clear it, the one drawn last (highest <see cref="Depth"/>; of equals, the one enabled last).
+    /// Corner views and overlays that keep what lower cameras drew do not count.
+    /// </summary>
+    public static Camera? Shown
+    {
+        get
+        {
+            Camera? shown = null;
+            foreach (var c in AllEnabled)
+            {
+                if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.ClearToSky || c.Viewport != new Vector4(0f, 0f, 1f, 1f))
+                {
+                    continue;
+                }
+                if (shown is null || c.Depth >= shown.Depth)
+                {
+                    shown = c;
+                }
+            }
+            return shown;
+        }
+    }
+
     public float Aspect(int screenWidth, int screenHeight) =>
         screenHeight <= 0 ? 16f / 9f : screenWidth * Viewport.Z / (screenHeight * Viewport.W);
 

@@ -22,9 +22,6 @@ public sealed class CameraSwitching : Behaviour
     public List<GameObject> cameras = [];
     public int currentCamera;
 
-    /// <summary>The name of the active view's camera.</summary>
-    public string Active => currentCamera < cameras.Count ? cameras[currentCamera].Name : "";
-
     protected override void Awake() => ins = this;
 
     protected override void OnDestroy()
