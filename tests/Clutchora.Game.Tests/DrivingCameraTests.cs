@@ -8,10 +8,19 @@ public sealed class DrivingCameraTests
 {
     private const int ConeLevel = 3;
 
-    [Fact]
-    public void A_cone_hit_shows_the_notice_over_the_cone_held_while_the_view_jolts_then_facing_the_camera_again()
+    [Theory]
+    [InlineData(0, CameraSwitching.MainCameraName)]
+    [InlineData(1, TasksScene.FollowCameraName)]
+    [InlineData(2, TasksScene.OrbitCameraName)]
+    public void A_cone_hit_shows_the_notice_over_the_cone_held_while_the_view_jolts_then_facing_the_view_in_use(int presses, string view)
     {
         using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        for (var i = 0; i < presses; i++)
+        {
+            rig.Host.PressKey(Key.X);
+            rig.Host.Frames(2);
+        }
+        Assert.Equal(view, rig.Probe("camera.active"));
         var notice = LookAtCamera.ins!;
         Assert.False(notice.Shown);
 
@@ -22,13 +31,14 @@ public sealed class DrivingCameraTests
         Assert.False(notice.isLookingToCamera, "the notice holds still while the view jolts");
         Assert.InRange(Vector2.Distance(new(notice.Transform.Position.X, notice.Transform.Position.Z), new(cone.X, cone.Z)), 0f, 1.5f);
 
-        var main = rig.Host.Runtime.Find(CameraSwitching.MainCameraName)!.GetComponent<Camera>()!;
+        var main = rig.Host.Runtime.FindIncludingInactive(CameraSwitching.MainCameraName)!.GetComponent<Camera>()!;
         main.Enabled = false;
         rig.Host.Wait(CameraShake.ins!.shakeDuration);
         Assert.True(notice.isLookingToCamera, "the reset lets the notice follow the view again");
         Assert.True(main.Enabled, "the reset enables the main camera");
 
-        var eye = Camera.Main!.Transform.Position;
+        Assert.Equal(view, Camera.Main!.GameObject.Name);
+        var eye = Camera.Main.Transform.Position;
         for (var i = 0; i < 2; i++)
         {
             var part = notice.Transform.GetChild(i);

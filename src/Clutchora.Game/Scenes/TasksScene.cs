@@ -153,9 +153,10 @@ public static class TasksScene
         return owner.AddComponent<CameraSwitching>(c => c.cameras = [.. main is null ? [] : new[] { main }, follow, orbit]);
     }
 
+    /// <summary>A switchable view's camera, tagged as the main camera so that whatever faces or projects through the main camera follows the view in use.</summary>
     private static GameObject ViewCamera(Runtime runtime, string name)
     {
-        var go = new GameObject(runtime, name);
+        var go = new GameObject(runtime, name) { Tag = "MainCamera" };
         go.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
