@@ -27,7 +27,7 @@ public sealed class LookAtCamera : Behaviour
     public float noticeSeconds = 1.6f;
 
     /// <summary>How high above the struck obstacle the notice floats, metres.</summary>
-    public float height = 2.2f;
+    public float height = 1.5f;
 
     public bool Shown => ChildCount() > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
 
