@@ -9,7 +9,8 @@ namespace Clutchora.Game;
 /// the setting), a tachometer whose red zone starts at the vehicle's redline, and a gear card with
 /// the gear the vehicle is really in (R, N, 1–5), a bar while a change is under way, a stall
 /// warning and, when the driver works the clutch, the pedal's travel beside the card with its bite
-/// zone marked. It reads <see cref="Source"/>, or the current player car when none is set.
+/// zone marked. It reads <see cref="Source"/>, or the current player car when none is set; a
+/// <see cref="GearReading"/> may say what the gear card shows instead of the selected gear.
 /// <para>
 /// States: no vehicle (needles at rest, gear "N"), showing (scales fitted to the vehicle's record
 /// and the unit setting; refitted when either changes). Nothing is allocated per frame: texts
@@ -40,11 +41,12 @@ public sealed class VehicleInstruments : Behaviour
     private int _fittedOptions = -1;
     private float _speedScale = 1f;
     private int _shownSpeed = -1;
-    private int _shownGear = int.MinValue;
-    private bool _shownShifting;
 
     /// <summary>The vehicle shown; null shows the current player car.</summary>
     public IGaugeSource? Source { get; set; }
+
+    /// <summary>What the gear card shows; null shows the selected gear (R, N, 1–5) in gold.</summary>
+    public IGearReading? GearReading { get; set; }
 
     /// <summary>Whether the speedometer reads miles per hour.</summary>
     public bool ShowsMph { get; private set; }
@@ -113,14 +115,25 @@ public sealed class VehicleInstruments : Behaviour
         }
         _rpm.Show(source.EngineRpm / 1000f);
 
-        var gear = Math.Clamp(source.SelectedGear, -1, 5);
         var shifting = source.IsShifting;
-        if (gear != _shownGear || shifting != _shownShifting)
+        string letter;
+        Color color;
+        if (GearReading is { } reading)
         {
-            _shownGear = gear;
-            _shownShifting = shifting;
-            _gearText.Value = GearLetters[gear + 1];
-            _gearText.Color = shifting ? ShellPalette.Gold.WithAlpha(0.45f) : ShellPalette.Gold;
+            letter = reading.GearLetter(source, out color);
+        }
+        else
+        {
+            letter = GearLetters[Math.Clamp(source.SelectedGear, -1, 5) + 1];
+            color = shifting ? ShellPalette.Gold.WithAlpha(0.45f) : ShellPalette.Gold;
+        }
+        if (!ReferenceEquals(letter, _gearText.Value) || color != _gearText.Color)
+        {
+            _gearText.Value = letter;
+            _gearText.Color = color;
+        }
+        if (_shiftBar.GameObject.ActiveSelf != shifting)
+        {
             _shiftBar.GameObject.SetActive(shifting);
         }
         if (shifting)

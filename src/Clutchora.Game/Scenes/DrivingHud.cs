@@ -311,7 +311,7 @@ public static class DrivingHud
     }
 
     /// <summary>A rounded button with an icon, worked by the keys of <paramref name="action"/>.</summary>
-    private static void IconButton(UiBuilder parent, string name, Sprite icon, UiRect rect, Color color, Action onClick, DrivingAction action, Color? iconColor = null)
+    internal static void IconButton(UiBuilder parent, string name, Sprite icon, UiRect rect, Color color, Action onClick, DrivingAction action, Color? iconColor = null)
     {
         parent.Button(name, "", rect, onClick, ShellSprites.Button(rect.SizeDelta.X, rect.SizeDelta.Y), color)
             .Add<KeyShortcut>(s => s.action = action);
@@ -340,6 +340,13 @@ public static class DrivingHud
     internal static void KeyButton(UiBuilder parent, string name, string label, string keyName, UiRect rect, Action onClick, params Key[] keys)
     {
         parent.Button(name, label, rect, onClick, ShellSprites.Button(rect.SizeDelta.X, rect.SizeDelta.Y)).Add<KeyShortcut>(s => s.keys = keys);
+        FixedKeyHint(parent.Last!, keyName);
+    }
+
+    /// <summary>A raised, coloured dialog button worked by fixed <paramref name="keys"/>, with <paramref name="keyName"/> on it, for HUDs that share the driving HUD's look.</summary>
+    internal static void KeyGameButton(UiBuilder parent, string name, string label, string keyName, UiRect rect, Action onClick, Color color, params Key[] keys)
+    {
+        parent.GameButton(name, label, rect, onClick, color).Add<KeyShortcut>(s => s.keys = keys);
         FixedKeyHint(parent.Last!, keyName);
     }
 

@@ -83,7 +83,7 @@ public static class ParkingScene
         var view = rig.AddComponent<CustomCamera>();
         car.AddComponent<CameraKnock>(k => k.view = view);
 
-        var hud = ParkingHud.Build(runtime, mode, level, entry, ids.Count - 1);
+        var hud = ParkingHud.Build(runtime, mode, level, entry, ids.Count - 1, car.GetComponent<ParkingCarController>()!, database.Get(carId));
         var obstacles = root.GetComponentsInChildren<ParkingObstacle>(includeInactive: true);
         var bay = root.GetComponentInChildren<BayCheck>(includeInactive: true);
         if (carParking)
