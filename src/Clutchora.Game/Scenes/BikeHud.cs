@@ -5,7 +5,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The bike HUD "BikeCanvas": the top bar (pause, level, the reset button of the stunt courses), the
-/// riding controls (throttle, brake, lean left and right, each on its key), the gauge, the objective
+/// riding controls (throttle, brake, lean left and right, each on its key), the shared instruments with
+/// the bike's gear card and shift bar (<see cref="VehicleGUI"/>), the objective
 /// messages of the rides, the pause dialog and the complete, mode-complete and fail panels.
 /// </summary>
 public static class BikeHud
@@ -17,63 +18,40 @@ public static class BikeHud
         canvas.WithStyle(_ => style);
 
         var top = canvas.Group("TopBar", UiRect.TopBar(96));
-        DrivingHud.KeyButton(top, "Pause", "II", "Esc", UiRect.TopLeft(60, -48, 84, 72), hud.OnPause, Key.Escape, Key.P);
+        DrivingHud.IconButton(top, "Pause", HudIcons.Pause, UiRect.TopLeft(58, -50, 84, 76), DrivingHud.DarkButton, hud.OnPause, DrivingAction.Pause);
         var pauseBtn = top.Last!;
-        DrivingHud.KeyButton(top, "ResetBtn", "RESET", "R", UiRect.TopRight(-90, -48, 150, 72), manager.ResetBike, Key.R);
+        DrivingHud.DarkKeyButton(top, "ResetBtn", "RESET", "R", UiRect.TopRight(-88, -50, 150, 76), manager.ResetBike, Key.R);
         var resetBtn = top.Last!;
         var title = mode == GameMode.BikeFreeRoam ? "FREE RIDE" : "LEVEL " + (level + 1);
         top.Text("LevelNo", title, UiRect.Top(0, -48, 300, 60), fontSize: 34, bold: true);
 
         var controls = canvas.Group("BikeControls", UiRect.Fill);
         var panel = hud.GameObject.AddComponent<BikeControlsPanel>(p => p.bike = rider);
-        var race = DrivingHud.Hold(controls, "Throttle", "GO", "W", UiRect.BottomRight(-360, 95, 120, 150), HudPalette.Race, Key.W, Key.Up);
+        var race = DrivingHud.Hold(controls, "Throttle", "GO", "W", UiRect.BottomRight(-78, 110, 124, 180), HudPalette.Race, Key.W, Key.Up);
         race.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.Throttle(true));
         race.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.Throttle(false));
-        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", "S", UiRect.BottomRight(-520, 70, 150, 100), HudPalette.Brake, Key.S, Key.Down);
+        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", "S", UiRect.BottomRight(-212, 84, 124, 128), HudPalette.Brake, Key.S, Key.Down);
         brake.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.BrakePedal(true));
         brake.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.BrakePedal(false));
-        var steer = controls.Group("SteerButtons", UiRect.BottomLeft(190, 100, 340, 160));
-        var left = DrivingHud.Hold(steer, "SteerLeft", "<", "A", UiRect.Left(75, 0, 140, 140), HudPalette.Button, Key.A, Key.Left);
+        var steer = controls.Group("SteerButtons", UiRect.BottomLeft(180, 100, 320, 150));
+        var left = DrivingHud.Hold(steer, "SteerLeft", "<", "A", UiRect.Left(70, 0, 136, 136), HudPalette.Button, Key.A, Key.Left);
         left.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerLeft(true));
         left.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerLeft(false));
-        var right = DrivingHud.Hold(steer, "SteerRight", ">", "D", UiRect.Right(-75, 0, 140, 140), HudPalette.Button, Key.D, Key.Right);
+        var right = DrivingHud.Hold(steer, "SteerRight", ">", "D", UiRect.Right(-70, 0, 136, 136), HudPalette.Button, Key.D, Key.Right);
         right.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerRight(true));
         right.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerRight(false));
 
-        var gauge = canvas.Group("BikeGauge", UiRect.BottomRight(-140, 140, 260, 260));
-        gauge.Image("TachoMeter", UiRect.Center(0, 0, 250, 250), HudPalette.Panel, Sprite.Circle("Bike/Dial", 64)).Get(out GameObject dial);
-        var redline = rider.Record.RedlineRpm;
-        for (var k = 0; k * 1000f <= redline; k++)
-        {
-            // Ticks every 1000 revs along the needle's sweep, red from the change-up point on.
-            var angle = VehicleGUI.DialAngle(VehicleGUI.NeedleAngle(k * 1000f, redline)) * MathUtil.Deg2Rad;
-            gauge.Image("Tick" + k, UiRect.Center(MathF.Sin(angle) * 105f, MathF.Cos(angle) * 105f, 10, 10), k * 1000f >= 0.85f * redline ? HudPalette.Brake : HudPalette.Button);
-        }
-        gauge.Image("Arrow", UiRect.Center(0, 0, 6, 100), HudPalette.Brake).Get(out GameObject needleHolder);
-        if (needleHolder.GetComponent<RectTransform>() is { } needleRect)
-        {
-            needleRect.Pivot = new System.Numerics.Vector2(0.5f, 0f);
-        }
-        gauge.Text("GearText", "N", UiRect.Center(0, -60, 80, 60), fontSize: 48, color: VehicleGUI.Backward, bold: true).Get(out Text gearText)
-            .Text("SpeedShadow", "000", UiRect.Center(0, 10, 60, 30), fontSize: 25, alignment: TextAnchor.MiddleRight, color: new Color(0f, 0f, 0f, 0.5f), bold: true)
-            .Text("SpeedText", "0", UiRect.Center(0, 10, 60, 30), fontSize: 25, alignment: TextAnchor.MiddleRight, color: HudPalette.Accent, bold: true).Get(out Text speedText)
-            .Text("SpeedUnit", "KM/H", UiRect.Center(0, -20, 100, 30), fontSize: 15);
-        canvas.Image("ShiftGUI", UiRect.BottomRight(-140, 300, 148, 24), new Color(1f, 1f, 1f, 0.5f)).Get(out GameObject shift);
-        Ui.Into(shift, style).Image("BarShiftGUI", UiRect.Left(0, 0, 0, 16), Color.White).Get(out GameObject bar);
-        if (bar.GetComponent<RectTransform>() is { } barRect)
-        {
-            barRect.Pivot = new System.Numerics.Vector2(0f, 0.5f);
-        }
-        hud.GameObject.AddComponent<VehicleGUI>(g =>
+        var instruments = VehicleInstruments.Build(controls, UiRect.Bottom(-40f, 148f, 520f, 200f));
+        Ui.Into(instruments.GameObject, style).Card("ShiftGUI", UiRect.Center(0f, 84f, 104f, 16f), new Color(0.02f, 0.03f, 0.06f, 0.85f), 6f)
+            .Fill("BarShiftGUI", UiRect.Inset(3f, 3f, 3f, 3f), FillMethod.Horizontal, 0f, ShellPalette.Go).Get(out Image shiftBar);
+        var gauge = hud.GameObject.AddComponent<VehicleGUI>(g =>
         {
             g.vehicle = rider;
-            g.tachoMeter = dial;
-            g.arrow = needleHolder;
-            g.shiftGUI = shift;
-            g.barShiftGUI = bar;
-            g.gearText = gearText;
-            g.speedText = speedText;
+            g.instruments = instruments;
+            g.barShiftGUI = shiftBar;
         });
+        instruments.Source = rider;
+        instruments.GearReading = gauge;
 
         var black = canvas.Image("BlackImage", UiRect.Fill, new Color(0f, 0f, 0f, 0.55f)).Last!;
         var info = canvas.Panel("InformationMessages", UiRect.Center(0, 0, 820, 340), HudPalette.Dialog);

@@ -343,6 +343,15 @@ public static class DrivingHud
         FixedKeyHint(parent.Last!, keyName);
     }
 
+    /// <summary>A dark top-bar button like pause and camera, with a white label, worked by fixed <paramref name="keys"/>.</summary>
+    internal static void DarkKeyButton(UiBuilder parent, string name, string label, string keyName, UiRect rect, Action onClick, params Key[] keys)
+    {
+        KeyButton(parent, name, label, keyName, rect, onClick, keys);
+        var button = parent.Last!;
+        button.GetComponent<Image>()!.Color = DarkButton;
+        button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Color = ShellPalette.Text;
+    }
+
     /// <summary>A raised, coloured dialog button worked by fixed <paramref name="keys"/>, with <paramref name="keyName"/> on it, for HUDs that share the driving HUD's look.</summary>
     internal static void KeyGameButton(UiBuilder parent, string name, string label, string keyName, UiRect rect, Action onClick, Color color, params Key[] keys)
     {

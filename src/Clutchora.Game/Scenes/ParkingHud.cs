@@ -79,10 +79,8 @@ public static class ParkingHud
             bar.Image("Heart" + (i + 1), UiRect.Left(20 + i * 50, 0, 40, 40), HudPalette.Life, HudSprites.Load(HudSprites.HeartPath)).Get(out hearts[i]);
         }
         var skip = go.AddComponent<SkipLevel>();
-        DrivingHud.KeyButton(top, "SkipButton", "SKIP", "K", UiRect.TopRight(-88, -50, 144, 76), skip.SkipLevelFunc, Key.K);
+        DrivingHud.DarkKeyButton(top, "SkipButton", "SKIP", "K", UiRect.TopRight(-88, -50, 144, 76), skip.SkipLevelFunc, Key.K);
         var skipButton = top.Last!;
-        skipButton.GetComponent<Image>()!.Color = DrivingHud.DarkButton;
-        skipButton.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Color = ShellPalette.Text;
 
         var complete = Dialog(canvas, "LevelCompletePanel");
         complete.Title("CompleteTitle", "LEVEL COMPLETE", UiRect.Top(0, -80, 660, 80), 54, HudPalette.Accent)

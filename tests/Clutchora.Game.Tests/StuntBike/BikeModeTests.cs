@@ -132,7 +132,7 @@ public sealed class BikeModeTests : IDisposable
         Assert.InRange(gear, 1, 5);
         Assert.Equal(gear.ToString(System.Globalization.CultureInfo.InvariantCulture), host.ReadText("GearText"));
         Assert.Equal(VehicleGUI.Forward, host.Find("GearText")!.GetComponent<Text>()!.Color);
-        Assert.Equal(((int)Bike.Speed).ToString(System.Globalization.CultureInfo.InvariantCulture), host.ReadText("SpeedText"));
+        Assert.Equal(((int)MathF.Round(Bike.Speed)).ToString(System.Globalization.CultureInfo.InvariantCulture), host.ReadText("SpeedText"));
     }
 
     [Theory]
@@ -144,15 +144,26 @@ public sealed class BikeModeTests : IDisposable
     public void The_gear_card_shows_N_at_one_kmh_or_less_whatever_the_gear(int gear, float speed, string shown) =>
         Assert.Equal(shown, VehicleGUI.GearLabel(gear, speed, out _));
 
-    [Theory]
-    [InlineData(0f, 5300f, -175f)]
-    [InlineData(3000f, 5300f, -25f)]
-    [InlineData(9000f, 5300f, 90f)]
-    [InlineData(9500f, 9500f, 90f)]
-    [InlineData(4750f, 9500f, -42.5f)]
-    [InlineData(20000f, 9500f, 90f)]
-    public void The_needle_follows_the_revs_up_to_the_redline_within_its_sweep(float rpm, float redline, float angle) =>
-        Assert.Equal(angle, VehicleGUI.NeedleAngle(rpm, redline), 3);
+    [Fact]
+    public void The_bike_tachometer_is_the_shared_one_fitted_to_the_bike_and_its_needle_and_shift_bar_follow_the_revs()
+    {
+        var host = _rig.Boot(SceneNames.BikeDriving, (ProgressKeys.ModeNumber, (int)GameMode.BikeFreeRoam));
+        host.Frames(30);
+        var instruments = host.Find(VehicleInstruments.ObjectName)!.GetComponent<VehicleInstruments>()!;
+        var gauge = host.Runtime.FindObjectOfType<VehicleGUI>()!;
+        var bar = host.Find("BarShiftGUI")!.GetComponent<Image>()!;
+        var redline = Bike.Record.RedlineRpm / 1000f;
+        Assert.Equal(redline / MathF.Ceiling(redline * 1.1f), instruments.RedZoneStart, 3);
+        var restNeedle = instruments.RpmNeedleAngle;
+        var restBar = bar.FillAmount;
+        host.Input.SetKey(Key.W, true);
+        host.Wait(1.2f);
+        Assert.True(Bike.EngineRpm > Bike.Record.IdleRpm + 500f, $"revs {Bike.EngineRpm}");
+        Assert.True(instruments.RpmNeedleAngle > restNeedle + 10f, $"needle {instruments.RpmNeedleAngle} against {restNeedle} at rest");
+        Assert.Equal(instruments.RpmNeedleAngle, gauge.thisAngle);
+        Assert.Equal(Math.Clamp(Bike.ShiftPower, 0f, 100f) / 100f, bar.FillAmount, 3);
+        Assert.True(bar.FillAmount > restBar);
+    }
 
     [Fact]
     public void A_bike_fallen_over_in_the_town_is_stood_up_where_it_lies()
