@@ -177,12 +177,7 @@ public sealed class NewModeManager : Behaviour, ISignHud
         {
             rider.CanControl = false;
         }
-        var level = ProgressStore.GetInt(ProgressKeys.BikeModeLevel);
-        var unlocked = ProgressStore.GetInt(ProgressKeys.BikeUnlockedLevel);
-        if (level == unlocked && unlocked != BikeModeManager.LastLevel)
-        {
-            ProgressStore.SetInt(ProgressKeys.BikeUnlockedLevel, unlocked + 1);
-        }
+        var level = RideLevelManager.UnlockNext(ProgressKeys.BikeModeLevel, ProgressKeys.BikeUnlockedLevel);
         UIManager.Instance?.IndicatorsOff();
         (level >= BikeModeManager.LastLevel ? modeCompletePanel : levelCompletePanel)?.SetActive(true);
         bike.bikeLevelComplete = true;

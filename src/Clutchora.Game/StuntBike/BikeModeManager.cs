@@ -6,20 +6,17 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The bike scene's manager for rides in the town (mode 5), free roam (mode 6) and the bike stunt
-/// courses (mode 7). In mode 7 a fall the level forgives (<see cref="fallsForgiven"/>, one in the shipped
+/// courses (mode 7). In mode 7 a fall the level forgives (<see cref="RideLevelManager.fallsForgiven"/>, one in the shipped
 /// levels) puts the bike back at the course start frozen for 0.5 s, and the next fails the level; the finish pays 500 coins once and opens the next level.
 /// In every mode a bike that has fallen over is stood up where it lies after <see cref="StandUpDelay"/>.
-/// <para>States of a run (<see cref="Outcome"/>): riding (<see cref="FailCount"/> 0) → respawned
-/// (frozen, then riding with <see cref="FailCount"/> 1) → failed; or riding → finish reached →
+/// <para>States of a run (<see cref="RideLevelManager.Outcome"/>): riding (<see cref="RideLevelManager.FailCount"/> 0) → respawned
+/// (frozen, then riding with <see cref="RideLevelManager.FailCount"/> 1) → failed; or riding → finish reached →
 /// completing (3.5 s, mode 7) → complete. Once the run has an outcome nothing fails, respawns or pays.</para>
 /// </summary>
-public sealed class BikeModeManager : Behaviour
+public sealed class BikeModeManager : RideLevelManager
 {
-    public const int RewardCoins = 500;
-    public const int LastLevel = 9;
     public const float FrozenDrag = 1000f;
     public const float StopDrag = 100f;
-    public const float RespawnFreeze = 0.5f;
     public const float CompletionDelay = 3.5f;
     public const float StandUpDelay = 1.5f;
 
@@ -41,37 +38,29 @@ public sealed class BikeModeManager : Behaviour
     public GameObject? pauseBtn;
     public GameObject? failPanel;
     public GameObject? resetBtn;
-    public int FailCount;
-    public int levelNo;
     public GameObject? enviroment;
-    public int RewardedCash;
     public float initDrag;
 
-    /// <summary>Falls a level forgives (its level file's limit, 1 unless it says otherwise): the fall after them fails it.</summary>
-    public int fallsForgiven = 1;
-
-    private float _frozenUntil = float.NegativeInfinity;
     private float _fallenSince = float.NaN;
     private bool _frozen;
-
-    public RideOutcome Outcome { get; private set; } = new();
 
     /// <summary>The bike is held still after a respawn.</summary>
     public bool IsFrozen => _frozen;
 
     private static GameMode Mode => GameModes.Current;
 
+    protected override string AnalyticsPrefix => "Mode_7_Level__";
+
     protected override void Awake() => ins = this;
 
     protected override void Start()
     {
-        FailCount = 0;
-        Outcome = new RideOutcome();
+        BeginRun();
         var mode = Mode;
         if (mode == GameMode.BikeStunt)
         {
             levelNo = ProgressStore.GetInt(ProgressKeys.BikeStuntModeLevel) + 1;
-            AnalyticsWrapper.ins?.LogEvent("Mode_7_Level__" + levelNo + "_started");
+            AnalyticsWrapper.ins?.LogEvent(AnalyticsPrefix + levelNo + "_started");
             resetBtn?.SetActive(true);
             if (enviroment is not null)
             {
@@ -143,21 +132,7 @@ public sealed class BikeModeManager : Behaviour
         _fallenSince = float.NaN;
     }
 
-    /// <summary>A fall zone was entered (bike stunt courses): a forgiven fall respawns, the next fails.</summary>
-    public void OnFall()
-    {
-        if (!Outcome.IsRunning || Time.Time < _frozenUntil)
-        {
-            return;
-        }
-        if (FailCount >= fallsForgiven)
-        {
-            LevelFail();
-            return;
-        }
-        FailCount++;
-        Respawn();
-    }
+    protected override void RespawnAfterFall() => Respawn();
 
     /// <summary>Puts the bike at the start of the current bike stunt level, frozen for 0.5 s.</summary>
     public void Respawn()
@@ -182,7 +157,7 @@ public sealed class BikeModeManager : Behaviour
             body.IsKinematic = true;
         }
         _frozen = true;
-        _frozenUntil = Time.Time + RespawnFreeze;
+        HoldFalls();
         SetResetTouchable(false);
         Invoke(nameof(isKinematicOn), RespawnFreeze);
     }
@@ -207,9 +182,6 @@ public sealed class BikeModeManager : Behaviour
         _frozen = false;
     }
 
-    /// <summary>The finish was crossed: true only for the first crossing of a running level.</summary>
-    public bool ReachFinish() => Outcome.TryFinish();
-
     public void level_Complete()
     {
         if (bike?.GetComponent<Rigidbody>() is { } body)
@@ -227,30 +199,15 @@ public sealed class BikeModeManager : Behaviour
     public void DelayCompletion()
     {
         NewModeManager.instance?.HideControls();
-        AnalyticsWrapper.ins?.LogEvent("Mode_7_Level__" + levelNo + "_complete");
-        Reward();
-        var level = ProgressStore.GetInt(ProgressKeys.BikeStuntModeLevel);
-        var unlocked = ProgressStore.GetInt(ProgressKeys.BikeStuntUnlockedLevel);
-        if (level == unlocked && unlocked != LastLevel)
-        {
-            ProgressStore.SetInt(ProgressKeys.BikeStuntUnlockedLevel, unlocked + 1);
-        }
+        var level = PayAndUnlock(ProgressKeys.BikeStuntModeLevel, ProgressKeys.BikeStuntUnlockedLevel);
         UIManager.Instance?.IndicatorsOff();
         var panels = NewModeManager.instance;
         (level >= LastLevel ? panels?.modeCompletePanel : panels?.levelCompletePanel)?.SetActive(true);
         ProgressStore.Save();
     }
 
-    /// <summary>Pays the level's 500 coins and remembers the balance.</summary>
-    public void Reward() => RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, RewardCoins);
-
-    public void LevelFail()
+    protected override void OnFailed()
     {
-        if (!Outcome.TryFail())
-        {
-            return;
-        }
-        AnalyticsWrapper.ins?.LogEvent("Mode_7_Level__" + levelNo + "_failed");
         if (bike?.GetComponent<Rigidbody>() is { } body)
         {
             body.Drag = StopDrag;
@@ -282,13 +239,6 @@ public sealed class BikeModeManager : Behaviour
         var level = ProgressStore.GetInt(key);
         ProgressStore.SetInt(key, level <= LastLevel - 1 ? level + 1 : 0);
         FailRestart();
-    }
-
-    /// <summary>Back to the mode panel.</summary>
-    public void Home()
-    {
-        Time.TimeScale = 1f;
-        Runtime.Scenes.LoadScene(SceneNames.NeighbourHood);
     }
 
     private void SetResetTouchable(bool touchable)

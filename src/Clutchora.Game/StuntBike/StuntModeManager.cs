@@ -10,18 +10,15 @@ namespace Clutchora.Game;
 /// controls; set when a level starts and kept while the game runs). The first fall respawns the car
 /// at the level's start, the second fails the level; the finish pays 500 coins once and opens the next
 /// level.
-/// <para>States of a run (<see cref="Outcome"/>): playing (<see cref="FailCount"/> 0) → respawned
-/// (frozen 0.5 s, then playing with <see cref="FailCount"/> 1) → failed; or playing → finish reached
+/// <para>States of a run (<see cref="RideLevelManager.Outcome"/>): playing (<see cref="RideLevelManager.FailCount"/> 0) → respawned
+/// (frozen 0.5 s, then playing with <see cref="RideLevelManager.FailCount"/> 1) → failed; or playing → finish reached
 /// (controls hidden) → completing (2.5 s) → complete (paid, panel shown). Once finished it cannot fail,
 /// once failed it cannot finish, and nothing is counted while the car is frozen after a respawn.</para>
 /// </summary>
-public sealed class StuntModeManager : Behaviour
+public sealed class StuntModeManager : RideLevelManager
 {
-    public const int RewardCoins = 500;
-    public const int LastLevel = 9;
     public const float StopDrag = 5f;
     public const float CompletionDelay = 2.5f;
-    public const float RespawnFreeze = 0.5f;
 
     static StuntModeManager()
     {
@@ -40,34 +37,25 @@ public sealed class StuntModeManager : Behaviour
     public GameObject[] controls = [];
     public GameObject? ControlsCanvas;
     public GameObject? VehicleControlsCanvas;
-    public int RewardedCash;
     public GameObject? modeCompletePanel;
     public GameObject? levelCompletePanel;
     public GameObject? levelFailPanel;
     public GameObject? DrivingCameraRig;
-    public int FailCount;
-    public int levelNo;
-
-    /// <summary>Falls a level forgives (its level file's limit, 1 unless it says otherwise): the fall after them fails it.</summary>
-    public int fallsForgiven = 1;
 
     /// <summary>The level's objective, shown in the objective dialog before the drive.</summary>
     public string objective = "";
 
-    private float _frozenUntil = float.NegativeInfinity;
-
-    public RideOutcome Outcome { get; private set; } = new();
-
     private static int Level => ProgressStore.GetInt(ProgressKeys.StuntModeLevel);
+
+    protected override string AnalyticsPrefix => "Mode_5_Level__";
 
     protected override void Awake() => instance = this;
 
     protected override void Start()
     {
-        FailCount = 0;
-        Outcome = new RideOutcome();
+        BeginRun();
         levelNo = Level + 1;
-        AnalyticsWrapper.ins?.LogEvent("Mode_5_Level__" + levelNo + "_Start");
+        AnalyticsWrapper.ins?.LogEvent(AnalyticsPrefix + levelNo + "_Start");
         foreach (var level in Levels)
         {
             level.SetActive(false);
@@ -91,25 +79,11 @@ public sealed class StuntModeManager : Behaviour
         }
     }
 
-    /// <summary>A fall zone was entered: a forgiven fall respawns, the next fails; ignored once the run has an outcome or while frozen.</summary>
-    public void OnFall()
+    protected override void RespawnAfterFall()
     {
-        if (!Outcome.IsRunning || Time.Time < _frozenUntil)
-        {
-            return;
-        }
-        if (FailCount >= fallsForgiven)
-        {
-            LevelFail();
-            return;
-        }
-        FailCount++;
-        _frozenUntil = Time.Time + RespawnFreeze;
+        HoldFalls();
         GamePlay.Instance?.Respawn();
     }
-
-    /// <summary>The finish was crossed: true only for the first crossing of a running level.</summary>
-    public bool ReachFinish() => Outcome.TryFinish();
 
     public void level_Complete()
     {
@@ -125,14 +99,7 @@ public sealed class StuntModeManager : Behaviour
 
     public void DelayCompletion()
     {
-        AnalyticsWrapper.ins?.LogEvent("Mode_5_Level__" + levelNo + "_complete");
-        Reward();
-        var level = Level;
-        var unlocked = ProgressStore.GetInt(ProgressKeys.StuntUnlockedLevel);
-        if (level == unlocked && unlocked != LastLevel)
-        {
-            ProgressStore.SetInt(ProgressKeys.StuntUnlockedLevel, unlocked + 1);
-        }
+        var level = PayAndUnlock(ProgressKeys.StuntModeLevel, ProgressKeys.StuntUnlockedLevel);
         if (level >= LastLevel)
         {
             modeCompletePanel?.SetActive(true);
@@ -145,16 +112,8 @@ public sealed class StuntModeManager : Behaviour
         ProgressStore.Save();
     }
 
-    /// <summary>Pays the level's 500 coins and remembers the balance.</summary>
-    public void Reward() => RewardedCash = ProgressStore.Add(ProgressKeys.GameCurrency, RewardCoins);
-
-    public void LevelFail()
+    protected override void OnFailed()
     {
-        if (!Outcome.TryFail())
-        {
-            return;
-        }
-        AnalyticsWrapper.ins?.LogEvent("Mode_5_Level__" + levelNo + "_failed");
         if (StopCar() is { } body)
         {
             body.UseGravity = false;
@@ -177,13 +136,6 @@ public sealed class StuntModeManager : Behaviour
     {
         ProgressStore.SetInt(ProgressKeys.StuntModeLevel, 0);
         Restart();
-    }
-
-    /// <summary>Back to the mode panel.</summary>
-    public void Home()
-    {
-        Time.TimeScale = 1f;
-        Runtime.Scenes.LoadScene(SceneNames.NeighbourHood);
     }
 
     public void ShowControls()
