@@ -10,6 +10,9 @@ public sealed record LevelEntry
 {
     public required int Id { get; init; }
 
+    /// <summary>The map the level is played on, for modes whose levels stand on several (a stunt course id, or "town"); empty for the mode's one map.</summary>
+    public string Map { get; init; } = "";
+
     public string? Spawn { get; init; }
 
     public LevelPose? SpawnPose { get; init; }

@@ -17,14 +17,17 @@ namespace Clutchora.Game;
 /// <c>params</c>; the last link is of a finishing kind. <c>zones</c> lists lesson triggers apart from the
 /// chain (same fields, zone kinds only) and <c>night</c> makes the level a night drive. Every fault is logged naming the file, the line
 /// (for JSON faults) or the level and field. A file that cannot be read gives the fallback levels, and
-/// a level with a fault is replaced by its fallback: its spawn anchor (or "SpawnPoint_ID") with a finish
-/// <see cref="FallbackAhead"/> metres ahead. The other levels load as written.
+/// a level with a fault is replaced by its fallback: by default its spawn anchor (or "SpawnPoint_ID") with a
+/// finish <see cref="FallbackAhead"/> metres ahead; a mode whose levels are played elsewhere gives its own
+/// stand-in. The other levels load as written. <c>map</c> names the map a level is played on, for modes
+/// with several; <c>limits.falls</c> the falls a level forgives (0 to <see cref="MaxFalls"/>).
 /// </summary>
 public static class LevelFileLoader
 {
     public const string FolderName = "levels";
     public const float FallbackAhead = 40f;
     public const int MaxBytes = 1 << 20;
+    public const int MaxFalls = 9;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -34,14 +37,19 @@ public static class LevelFileLoader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Loads content/levels/<paramref name="fileName"/>; <paramref name="fallbackIds"/> are the levels the mode must have.</summary>
-    public static LevelFile Load(string fileName, IReadOnlyList<int> fallbackIds)
+    /// <summary>
+    /// Loads content/levels/<paramref name="fileName"/>; <paramref name="fallbackIds"/> are the levels the mode must have, and
+    /// <paramref name="standIn"/> (given the id and the faulty level, null when it is missing) makes the level played instead of a faulty one,
+    /// and <paramref name="modeCheck"/> finds a fault of the mode's own in a level (naming the field), or null.
+    /// </summary>
+    public static LevelFile Load(string fileName, IReadOnlyList<int> fallbackIds, Func<int, LevelEntry?, LevelEntry>? standIn = null, Func<LevelEntry, string?>? modeCheck = null)
     {
+        var fallback = standIn ?? DefaultStandIn;
         var path = ContentPaths.Folder(FolderName) is { } folder ? Path.Combine(folder, fileName) : null;
         if (path is null || !File.Exists(path))
         {
             Log.Warn($"{fileName}: no level file found (content/{FolderName}/{fileName}); playing the fallback levels.");
-            return Fallback(fileName, fallbackIds);
+            return Fallback(fileName, fallbackIds, fallback);
         }
         try
         {
@@ -49,25 +57,26 @@ public static class LevelFileLoader
             if (info.Length > MaxBytes)
             {
                 Log.Warn($"{fileName}: {info.Length} bytes is more than a level file may hold ({MaxBytes}); playing the fallback levels.");
-                return Fallback(fileName, fallbackIds);
+                return Fallback(fileName, fallbackIds, fallback);
             }
-            return Parse(File.ReadAllText(path), fileName, fallbackIds, out _);
+            return Parse(File.ReadAllText(path), fileName, fallbackIds, out _, fallback, modeCheck);
         }
         catch (IOException ex)
         {
             Log.Warn($"{fileName}: cannot be read ({ex.Message}); playing the fallback levels.");
-            return Fallback(fileName, fallbackIds);
+            return Fallback(fileName, fallbackIds, fallback);
         }
         catch (UnauthorizedAccessException ex)
         {
             Log.Warn($"{fileName}: cannot be read ({ex.Message}); playing the fallback levels.");
-            return Fallback(fileName, fallbackIds);
+            return Fallback(fileName, fallbackIds, fallback);
         }
     }
 
     /// <summary>Parses a level file's text; <paramref name="errors"/> lists every fault found (each also logged).</summary>
-    public static LevelFile Parse(string json, string source, IReadOnlyList<int> fallbackIds, out IReadOnlyList<string> errors)
+    public static LevelFile Parse(string json, string source, IReadOnlyList<int> fallbackIds, out IReadOnlyList<string> errors, Func<int, LevelEntry?, LevelEntry>? standIn = null, Func<LevelEntry, string?>? modeCheck = null)
     {
+        var fallback = standIn ?? DefaultStandIn;
         var found = new List<string>();
         errors = found;
         LevelFileJson? file;
@@ -79,12 +88,12 @@ public static class LevelFileLoader
         {
             var line = ex.LineNumber is { } n ? $"line {n + 1}: " : "";
             Report(found, $"{source}: {line}{ex.Path}: {FirstSentence(ex.Message)}; playing the fallback levels.");
-            return Fallback(source, fallbackIds);
+            return Fallback(source, fallbackIds, fallback);
         }
         if (file?.Levels is not { Count: > 0 } levels)
         {
             Report(found, $"{source}: levels: the file lists no levels; playing the fallback levels.");
-            return Fallback(source, fallbackIds);
+            return Fallback(source, fallbackIds, fallback);
         }
         var result = new List<LevelEntry>();
         var seen = new HashSet<int>();
@@ -97,25 +106,32 @@ public static class LevelFileLoader
                 continue;
             }
             var problems = Check(level);
+            if (problems.Count == 0 && modeCheck?.Invoke(level) is { } fault)
+            {
+                problems.Add(fault);
+            }
             foreach (var problem in problems)
             {
                 Report(found, $"{source}: level {level.Id}: {problem}");
             }
-            result.Add(problems.Count == 0 ? level : FallbackLevel(level.Id, level.Spawn));
+            result.Add(problems.Count == 0 ? level : fallback(level.Id, level));
         }
         foreach (var id in fallbackIds)
         {
             if (!seen.Contains(id))
             {
                 Report(found, $"{source}: level {id} is missing; it plays its fallback.");
-                result.Add(FallbackLevel(id, null));
+                result.Add(fallback(id, null));
             }
         }
         return new LevelFile(source, result);
     }
 
-    /// <summary>The fallback levels: each from its spawn point to a finish a little way ahead.</summary>
-    public static LevelFile Fallback(string source, IReadOnlyList<int> ids) => new(source, [.. ids.Select(id => FallbackLevel(id, null))]);
+    /// <summary>The fallback levels, each the mode's stand-in.</summary>
+    private static LevelFile Fallback(string source, IReadOnlyList<int> ids, Func<int, LevelEntry?, LevelEntry> standIn) => new(source, [.. ids.Select(id => standIn(id, null))]);
+
+    /// <summary>The driving modes' stand-in: from the level's spawn point to a finish a little way ahead.</summary>
+    private static LevelEntry DefaultStandIn(int id, LevelEntry? faulty) => FallbackLevel(id, faulty?.Spawn);
 
     public static LevelEntry FallbackLevel(int id, string? spawn) => new()
     {
@@ -135,6 +151,14 @@ public static class LevelFileLoader
         if (string.IsNullOrWhiteSpace(level.Spawn) == (level.SpawnPose is null))
         {
             problems.Add("spawn: give either a spawn anchor or a spawnPose");
+        }
+        if (level.SpawnPose is { } pose && !Finite(pose))
+        {
+            problems.Add("spawnPose: holds a number that is not finite");
+        }
+        if (level.Limits is null || level.Limits.Falls is < 0 or > MaxFalls || !(level.Limits.TimeSeconds >= 0f) || !(level.Limits.SpeedKmh >= 0f))
+        {
+            problems.Add($"limits: out of range (falls 0..{MaxFalls}, timeSeconds and speedKmh 0 or more)");
         }
         if (level.Chain is null || level.Chain.Count == 0)
         {
@@ -166,6 +190,10 @@ public static class LevelFileLoader
             if (string.IsNullOrWhiteSpace(link.Anchor) == (link.Pose is null))
             {
                 problems.Add($"{field}: give either an anchor or a pose");
+            }
+            else if (link.Pose is { } pose && !Finite(pose))
+            {
+                problems.Add($"{field}.pose: holds a number that is not finite");
             }
             else if (kind.NeedsAnchor && link.Anchor is null)
             {
@@ -207,6 +235,8 @@ public static class LevelFileLoader
         ParamType.Text => value.ValueKind == JsonValueKind.String,
         _ => value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String),
     };
+
+    private static bool Finite(LevelPose pose) => float.IsFinite(pose.X) && float.IsFinite(pose.Z) && float.IsFinite(pose.Heading);
 
     private static void Report(List<string> errors, string message)
     {

@@ -59,9 +59,9 @@ public static class BikeDrivingScene
         var objectives = Enumerable.Repeat("RIDE WHERE YOU LIKE.", LevelCount).ToArray();
         if (mode == GameMode.BikeStunt)
         {
-            var file = RideLevelFile.LoadDefault(RideLevelFile.BikeStunt);
+            var file = RideLevels.Load(RideLevels.BikeStunt);
             Fill(objectives, file);
-            bikeManager.fallsForgiven = file.At(level).Limits.Falls;
+            bikeManager.fallsForgiven = RideLevels.At(file, level).Limits.Falls;
             var built = StuntModeScene.BuildCourses(runtime, "BikeStuntLevels", file, StuntCourseFile.LoadDefault());
             var stuntRoot = built[0].Course.Root.Transform.Parent!.Parent!.GameObject;
             foreach (var b in built)
@@ -88,14 +88,14 @@ public static class BikeDrivingScene
             }
             if (mode == GameMode.BikeRides)
             {
-                var file = RideLevelFile.LoadDefault(RideLevelFile.Bike);
+                var file = RideLevels.Load(RideLevels.Bike);
                 Fill(objectives, file);
                 var ridesRoot = new GameObject(runtime, "BikeLevels");
                 var roots = new List<GameObject>();
                 var spawns = new List<Transform>();
                 for (var i = 0; i < LevelCount; i++)
                 {
-                    var (root, spawn) = BuildRide(runtime, town, file.At(i), i, ridesRoot.Transform);
+                    var (root, spawn) = BuildRide(runtime, town, RideLevels.At(file, i), i, ridesRoot.Transform);
                     roots.Add(root);
                     spawns.Add(spawn);
                 }
@@ -117,7 +117,7 @@ public static class BikeDrivingScene
         BikeHud.Build(hud, levels, bikeManager, rider, mode, objectives, level);
     }
 
-    private static void Fill(string[] objectives, RideLevelFile file)
+    private static void Fill(string[] objectives, LevelFile file)
     {
         for (var i = 0; i < objectives.Length; i++)
         {
@@ -126,13 +126,13 @@ public static class BikeDrivingScene
     }
 
     /// <summary>A ride's level root with its start and its checkpoint chain in the town.</summary>
-    private static (GameObject Root, Transform Spawn) BuildRide(Runtime runtime, Town town, RideLevel ride, int index, Transform parent)
+    private static (GameObject Root, Transform Spawn) BuildRide(Runtime runtime, Town town, LevelEntry ride, int index, Transform parent)
     {
         var root = new GameObject(runtime, "BikeLevel_" + (index + 1));
         root.Transform.SetParent(parent, worldPositionStays: false);
         if (ride.Map != TownMap)
         {
-            Log.Warn($"{RideLevelFile.Bike}: level {ride.Id} rides map \"{ride.Map}\", but the bike rides are in the town.");
+            Log.Warn($"{RideLevels.Bike}: level {ride.Id} rides map \"{ride.Map}\", but the bike rides are in the town.");
         }
         var spawn = Place(town, ride.Spawn, ride.SpawnPose, root.Transform, "Spawn");
         var route = root.AddComponent<RideRoute>();
@@ -148,7 +148,7 @@ public static class BikeDrivingScene
                 c.Center = new Vector3(0f, 2f, 0f);
             });
             go.AddComponent<RideCheckpointTrigger>(t => t.route = route);
-            Beacon(go, checkpoint.Kind == RideCheckpoint.Finish);
+            Beacon(go, checkpoint.Kind == RideKinds.Finish);
             route.checkpoints.Add(go);
         }
         root.SetActive(false);
@@ -156,7 +156,7 @@ public static class BikeDrivingScene
     }
 
     /// <summary>A named pose object for a level-file place: a town anchor or destination, or a pose in the town's space.</summary>
-    private static Transform Place(Town town, string? anchor, RidePose? pose, Transform parent, string name)
+    private static Transform Place(Town town, string? anchor, LevelPose? pose, Transform parent, string name)
     {
         var go = new GameObject(parent.GameObject.Runtime, name);
         go.Transform.SetParent(parent, worldPositionStays: false);

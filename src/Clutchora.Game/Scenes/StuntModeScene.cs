@@ -25,7 +25,7 @@ public static class StuntModeScene
             ProgressStore.SetInt(ProgressKeys.StuntModeLevel, 0);
             level = 0;
         }
-        var file = RideLevelFile.LoadDefault(RideLevelFile.CarStunt);
+        var file = RideLevels.Load(RideLevels.CarStunt);
         var built = BuildCourses(runtime, "StuntLevels", file, StuntCourseFile.LoadDefault());
         var gamePlay = DrivingSceneBuilder.Build(scene, [.. built.Select(b => b.Start)], school: false);
         foreach (var car in gamePlay.vehicles)
@@ -49,8 +49,8 @@ public static class StuntModeScene
             m.DrivingCameraRig = camera;
             // The top bar, then the gearbox, pedals, steering and indicators the objective's OK shows.
             m.controls = hud.canvasButtons is { } canvas ? [.. Enumerable.Range(0, Math.Min(5, canvas.Transform.ChildCount)).Select(i => canvas.Transform.GetChild(i).GameObject)] : [];
-            m.objective = file.At(level).Caption;
-            m.fallsForgiven = file.At(level).Limits.Falls;
+            m.objective = RideLevels.At(file, level).Caption;
+            m.fallsForgiven = RideLevels.At(file, level).Limits.Falls;
         });
         if (runtime.FindIncludingInactive("ObjectiveOK")?.GetComponent<Button>() is { } objectiveOk)
         {
@@ -67,16 +67,16 @@ public static class StuntModeScene
     }
 
     /// <summary>The courses of a level file, one level root each, laid <see cref="CourseSpacing"/> apart with finish effects.</summary>
-    public static List<(BuiltCourse Course, Transform Start)> BuildCourses(Runtime runtime, string rootName, RideLevelFile file, StuntCourseFile courses)
+    public static List<(BuiltCourse Course, Transform Start)> BuildCourses(Runtime runtime, string rootName, LevelFile file, StuntCourseFile courses)
     {
         var root = new GameObject(runtime, rootName);
         var built = new List<(BuiltCourse, Transform)>();
         for (var i = 0; i < LevelCount; i++)
         {
-            var level = file.At(i);
+            var level = RideLevels.At(file, i);
             var levelRoot = new GameObject(runtime, "Level_" + (i + 1));
             levelRoot.Transform.SetParent(root.Transform, worldPositionStays: false);
-            var fallZone = level.Zones.Any(z => z.Kind == RideZone.Fall);
+            var fallZone = level.Zones.Any(z => z.Kind == RideKinds.Fall);
             var course = StuntCourseBuilder.Build(courses.Get(level.Map), levelRoot.Transform, new Vector3(i * CourseSpacing, 0f, 0f), fallZone);
             AddFinishEffects(runtime, course);
             built.Add((course, SpawnOf(course, level)));
@@ -136,7 +136,7 @@ public static class StuntModeScene
 
     private static readonly Lazy<Mesh> BlockMesh = new(() => MeshBuilder.Box(new Vector3(BlockSize)));
 
-    private static Transform SpawnOf(BuiltCourse course, RideLevel level)
+    private static Transform SpawnOf(BuiltCourse course, LevelEntry level)
     {
         if (level.Spawn is not StuntCourseBuilder.StartName)
         {

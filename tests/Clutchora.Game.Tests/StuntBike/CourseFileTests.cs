@@ -48,27 +48,30 @@ public sealed class CourseFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"id": 0, "map": "car_0", "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "exactly one of spawn and spawnPose")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "spawnPose": {"x": 1, "z": 2, "heading": 0}, "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "exactly one of spawn and spawnPose")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "gate", "anchor": "A"}]}""", "must end with a finish")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "teleport", "anchor": "A"}, {"kind": "finish", "anchor": "Finish"}]}""", "chain[0] field kind")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "finish"}]}""", "chain[0]: give exactly one of anchor and pose")]
-    [InlineData("""{"id": 0, "map": "", "spawn": "Start", "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "field map")]
-    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "limits": {"falls": 12}, "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "field limits")]
+    [InlineData("""{"id": 0, "map": "car_0", "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "spawn: give either")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "spawnPose": {"x": 1, "z": 2, "heading": 0}, "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "spawn: give either")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "rideGate", "anchor": "A"}]}""", "the last link must finish")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "teleport", "anchor": "A"}, {"kind": "finish", "anchor": "Finish"}]}""", "chain[0].kind")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "finish"}]}""", "chain[0]: give either an anchor or a pose")]
+    [InlineData("""{"id": 0, "map": "", "spawn": "Start", "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "map: ")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "limits": {"falls": 12}, "chain": [{"kind": "finish", "anchor": "Finish"}]}""", "limits: ")]
+    [InlineData("""{"id": 0, "map": "car_0", "spawn": "Start", "chain": [{"kind": "finish", "anchor": "Finish"}], "zones": [{"kind": "rideGate", "anchor": "A"}]}""", "zones[0].kind")]
     public void A_faulty_level_is_played_from_its_map_start_to_its_finish_with_a_line_naming_level_and_field(string level, string fault)
     {
-        var file = RideLevelFile.Parse($$"""{"levels": [{{level}}]}""", "levels.json");
+        var file = RideLevels.Parse($$"""{"levels": [{{level}}]}""", "levels.json", out var errors);
+        Assert.Contains(errors, e => e.Contains("levels.json: level 0", StringComparison.Ordinal) && e.Contains(fault, StringComparison.Ordinal));
         Assert.True(_runtime.Logger.Contains("levels.json: level 0") && _runtime.Logger.Contains(fault), "log: " + string.Join(" | ", _runtime.Logger.Recent));
-        var standIn = file.At(0);
+        var standIn = RideLevels.At(file, 0);
         Assert.Equal(StuntCourseBuilder.StartName, standIn.Spawn);
-        Assert.Equal(RideCheckpoint.Finish, Assert.Single(standIn.Chain).Kind);
+        Assert.Equal(RideKinds.Finish, Assert.Single(standIn.Chain).Kind);
+        Assert.Equal(RideKinds.Fall, Assert.Single(standIn.Zones).Kind);
     }
 
     [Fact]
     public void A_level_number_beyond_the_file_plays_level_0()
     {
-        var file = RideLevelFile.LoadDefault(RideLevelFile.CarStunt);
-        Assert.Same(file.Levels[0], file.At(12));
+        var file = RideLevels.Load(RideLevels.CarStunt);
+        Assert.Same(file.Levels[0], RideLevels.At(file, 12));
         Assert.True(_runtime.Logger.Contains("no level 12"));
     }
 
@@ -76,12 +79,13 @@ public sealed class CourseFileTests : IDisposable
     public void The_shipped_files_hold_ten_levels_each_on_courses_that_exist_without_a_fault()
     {
         var courses = StuntCourseFile.LoadDefault();
-        foreach (var name in new[] { RideLevelFile.CarStunt, RideLevelFile.BikeStunt, RideLevelFile.Bike })
+        foreach (var name in new[] { RideLevels.CarStunt, RideLevels.BikeStunt, RideLevels.Bike })
         {
-            var file = RideLevelFile.LoadDefault(name);
+            var path = Path.Combine(ContentPaths.Folder(LevelFileLoader.FolderName)!, name);
+            var file = RideLevels.Parse(File.ReadAllText(path), name, out var errors);
+            Assert.Empty(errors);
             Assert.Equal(10, file.Levels.Count);
-            Assert.All(file.Levels, l => Assert.Null(RideLevelFile.Fault(l)));
-            if (name != RideLevelFile.Bike)
+            if (name != RideLevels.Bike)
             {
                 Assert.All(file.Levels, l => Assert.True(courses.Courses.ContainsKey(l.Map), l.Map));
             }
