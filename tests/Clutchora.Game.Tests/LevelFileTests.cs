@@ -28,6 +28,9 @@ public sealed class LevelFileTests
     [InlineData("""{ "id": 2, "spawn": "SpawnPoint_2", "chain": [ { "kind": "pickup", "anchor": "Restaurant", "params": { "colour": "red" } }, { "kind": "finish", "anchor": "ParkingSpot" } ] }""", "level 2: chain[0].params.colour: not a parameter of pickup")]
     [InlineData("""{ "id": 2, "chain": [ { "kind": "finish", "anchor": "ParkingSpot" } ] }""", "level 2: spawn: give either a spawn anchor or a spawnPose")]
     [InlineData("""{ "id": 2, "spawn": "SpawnPoint_2", "chain": [ { "kind": "stop", "pose": { "x": 1, "z": 2, "heading": 0 } }, { "kind": "finish", "anchor": "ParkingSpot" } ] }""", "level 2: chain[0].anchor: a stop point stands at a junction")]
+    [InlineData("""{ "id": 2, "spawn": "SpawnPoint_2", "limits": { "speedKmh": -30 }, "chain": [ { "kind": "finish", "anchor": "ParkingSpot" } ] }""", "level 2: limits: out of range")]
+    [InlineData("""{ "id": 2, "spawn": "SpawnPoint_2", "limits": { "falls": 10 }, "chain": [ { "kind": "finish", "anchor": "ParkingSpot" } ] }""", "level 2: limits: out of range")]
+    [InlineData("""{ "id": 2, "spawnPose": { "x": 1e39, "z": 0, "heading": 0 }, "chain": [ { "kind": "finish", "anchor": "ParkingSpot" } ] }""", "level 2: spawnPose: holds a number that is not finite")]
     public void A_faulty_level_is_named_with_its_field_and_plays_its_fallback(string level, string fault)
     {
         var file = LevelFileLoader.Parse($$"""{ "levels": [ {{Good}}, {{level}} ] }""", "test.json", Ids, out var errors);
@@ -37,6 +40,18 @@ public sealed class LevelFileTests
         Assert.Equal("SpawnPoint_2", fallback.Spawn);
         Assert.Equal(["finish"], fallback.Chain.Select(c => c.Kind));
         Assert.Equal(LevelFileLoader.FallbackAhead, fallback.Chain[0].Float("ahead", 0f));
+    }
+
+    [Fact]
+    public void A_mode_gives_its_own_stand_in_and_check()
+    {
+        static LevelEntry StandIn(int id, LevelEntry? faulty) => new() { Id = id, Map = "stand-in of " + (faulty?.Map ?? "none"), Spawn = "Start", Chain = [] };
+        const string json = """{ "levels": [ { "id": 1, "map": "m", "spawn": "SpawnPoint_1", "chain": [ { "kind": "finish", "anchor": "ParkingSpot" } ] }, { "id": 2, "map": "", "spawn": "SpawnPoint_2", "chain": [ { "kind": "finish", "anchor": "ParkingSpot" } ] } ] }""";
+        var file = LevelFileLoader.Parse(json, "test.json", [1, 2, 3], out var errors, StandIn, l => l.Map.Length == 0 ? "map: none named" : null);
+        Assert.Contains(errors, e => e.Contains("level 2: map: none named", StringComparison.Ordinal));
+        Assert.Equal("stand-in of none", file.Level(3)!.Map);
+        Assert.Equal("stand-in of ", file.Level(2)!.Map);
+        Assert.Equal("m", file.Level(1)!.Map);
     }
 
     [Theory]
