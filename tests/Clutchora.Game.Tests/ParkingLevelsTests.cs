@@ -24,6 +24,8 @@ public sealed class ParkingLevelsTests
         Assert.Equal(ParkingRig.StartCoins + Mode3GameManager.CompletionCoins, rig.Coins);
         Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.Mode3LevelUnlock));
         Assert.True(rig.Shown("LevelCompletePanel"));
+        // The banner gives way to the panel, as the fail banner does, so the two titles never overlap.
+        Assert.False(rig.Shown("LevelCompleteText"));
         Assert.Equal(0, rig.Probe("parking.hits"));
 
         rig.Host.Click("Next");

@@ -227,6 +227,7 @@ public sealed class Mode3GameManager : Behaviour
         {
             ProgressStore.SetInt(ProgressKeys.Mode3LevelUnlock, unlocked + 1);
         }
+        levelCompleteText?.SetActive(false);
         (level != totalLevels ? LevelCompletePanel : ModeCompletePanel)?.SetActive(true);
     }
 
