@@ -114,7 +114,7 @@ public static class ParkingHud
         lessonOverlay.Card("TutorialImage", UiRect.Bottom(0, 330, 760, 90), HudPalette.Dialog).Get(out GameObject overlay).Hidden();
         Ui.Into(overlay, canvas.Style).Text("TutText", "", UiRect.Fill, fontSize: 30, bold: true).Get(out Text tutText);
         lessonOverlay.Image("ForwardTutArrow", UiRect.BottomRight(-78, 226, 36, 36), HudPalette.Accent).Get(out GameObject raceArrow).Hidden()
-            .Image("GearsChangeArrow", UiRect.BottomRight(-346, 174, 36, 36), HudPalette.Accent).Get(out GameObject gearArrow).Hidden();
+            .Image("GearsChangeArrow", UiRect.BottomRight(-346, 214, 36, 36), HudPalette.Accent).Get(out GameObject gearArrow).Hidden();
         var tutorial = lessonOverlay.Root.AddComponent<Level1Tutorial>(t =>
         {
             t.tutText = tutText;
@@ -130,8 +130,9 @@ public static class ParkingHud
             hold.OnPress.AddListener(tutorial.EnableGearTutorial);
         }
         var reverseLesson = canvas.Card("NewTutorial", UiRect.Bottom(0, 350, 760, 150), HudPalette.Dialog);
-        reverseLesson.Text("NewTutorialText", "", UiRect.Top(0, -40, 720, 60), fontSize: 30, bold: true).Get(out Text reverseText)
-            .Image("NewTutorialArrow", UiRect.BottomRight(-346, 174, 36, 36), HudPalette.Accent).Get(out GameObject reverseArrow).Hidden();
+        reverseLesson.Text("NewTutorialText", "", UiRect.Top(0, -40, 720, 60), fontSize: 30, bold: true).Get(out Text reverseText);
+        // Over the gear button itself, so it stands on the screen's corner, not the card's.
+        canvas.Image("NewTutorialArrow", UiRect.BottomRight(-346, 214, 36, 36), HudPalette.Accent).Get(out GameObject reverseArrow).Hidden();
         var newTutorial = reverseLesson.Root.AddComponent<NewTutorial>(t =>
         {
             t.tutText = reverseText;
