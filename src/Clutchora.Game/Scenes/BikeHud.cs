@@ -27,17 +27,17 @@ public static class BikeHud
 
         var controls = canvas.Group("BikeControls", UiRect.Fill);
         var panel = hud.GameObject.AddComponent<BikeControlsPanel>(p => p.bike = rider);
-        var race = DrivingHud.Hold(controls, "Throttle", "GO", "W", UiRect.BottomRight(-78, 110, 124, 180), HudPalette.Race, Key.W, Key.Up);
+        var race = DrivingHud.Hold(controls, "Throttle", "GO", HudIcons.Pedal(tall: true), UiRect.BottomRight(-78, 110, 124, 180), HudPalette.Race, DrivingAction.Race);
         race.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.Throttle(true));
         race.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.Throttle(false));
-        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", "S", UiRect.BottomRight(-212, 84, 124, 128), HudPalette.Brake, Key.S, Key.Down);
+        var brake = DrivingHud.Hold(controls, "Brake", "BRAKE", HudIcons.Pedal(tall: false), UiRect.BottomRight(-212, 84, 124, 128), HudPalette.Brake, DrivingAction.Brake);
         brake.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.BrakePedal(true));
         brake.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.BrakePedal(false));
         var steer = controls.Group("SteerButtons", UiRect.BottomLeft(180, 100, 320, 150));
-        var left = DrivingHud.Hold(steer, "SteerLeft", "<", "A", UiRect.Left(70, 0, 136, 136), HudPalette.Button, Key.A, Key.Left);
+        var left = DrivingHud.Hold(steer, "SteerLeft", "", HudIcons.Steer(right: false), UiRect.Left(70, 0, 136, 136), HudPalette.Button, DrivingAction.SteerLeft);
         left.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerLeft(true));
         left.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerLeft(false));
-        var right = DrivingHud.Hold(steer, "SteerRight", ">", "D", UiRect.Right(-70, 0, 136, 136), HudPalette.Button, Key.D, Key.Right);
+        var right = DrivingHud.Hold(steer, "SteerRight", "", HudIcons.Steer(right: true), UiRect.Right(-70, 0, 136, 136), HudPalette.Button, DrivingAction.SteerRight);
         right.GetComponent<HoldButton>()!.OnPress.AddListener(() => panel.SteerRight(true));
         right.GetComponent<HoldButton>()!.OnRelease.AddListener(() => panel.SteerRight(false));
 

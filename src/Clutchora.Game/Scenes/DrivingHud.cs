@@ -365,16 +365,7 @@ public static class DrivingHud
         parent.Image(name, rect, color, ShellSprites.Button(rect.SizeDelta.X, rect.SizeDelta.Y), takesTouches: true)
             .Add<HoldButton>().Add<KeyShortcut>(s => s.keys = keys);
         var go = parent.Last!;
-        if (label is "<" or ">")
-        {
-            // A steering arrow: drawn as the driving HUD's triangle.
-            var size = MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y) * 0.5f;
-            Ui.Into(go).Image("Icon", UiRect.Center(0, 4, size, size), new Color(1f, 1f, 1f, 0.9f), HudIcons.Steer(right: label == ">"));
-        }
-        else
-        {
-            Caption(go, label, Color.White);
-        }
+        Caption(go, label, Color.White);
         FixedKeyHint(go, keyName);
         return go;
     }
