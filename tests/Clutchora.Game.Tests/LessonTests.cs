@@ -190,14 +190,39 @@ public sealed class LessonTests
     }
 
     [Fact]
-    public void F9_hides_and_shows_the_driving_HUD_and_a_pausing_panel_always_gives_time_back()
+    public void Tab_hides_and_shows_the_driving_HUD_while_the_driving_keys_are_live()
     {
         using var rig = new SchoolRig(5);
-        rig.Host.PressKey(HideUI.ToggleKey);
+        rig.Host.PressKey(Key.Tab);
         Assert.False(rig.Shown("Canvas"));
-        rig.Host.PressKey(HideUI.ToggleKey);
+        rig.Host.PressKey(Key.Tab);
         Assert.True(rig.Shown("Canvas"));
+        rig.Host.PressKey(Key.F9);
+        Assert.True(rig.Shown("Canvas"));
+    }
 
+    [Fact]
+    public void With_the_pause_menu_open_Tab_moves_the_focus_and_leaves_the_HUD_alone()
+    {
+        using var rig = new SchoolRig(5);
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frames(2);
+        Assert.True(UIManager.Instance!.DialogOpen);
+        rig.Host.PressKey(Key.Tab);
+        rig.Host.Frames(1);
+        Assert.True(rig.Shown("Canvas"));
+        Assert.True(rig.Shown(UiNavigator.RingName));
+        var first = UiNavigator.Instance!.Focused;
+        rig.Host.PressKey(Key.Tab);
+        rig.Host.Frames(1);
+        Assert.True(rig.Shown("Canvas"));
+        Assert.NotSame(first, UiNavigator.Instance!.Focused);
+    }
+
+    [Fact]
+    public void A_pausing_panel_always_gives_time_back()
+    {
+        using var rig = new SchoolRig(5);
         var panel = new GameObject(rig.Host.Runtime, "PausingPanel");
         panel.SetActive(false);
         panel.AddComponent<TimeScaleZeroOne>();

@@ -3,18 +3,19 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// F9 shows or hides <see cref="target"/> (the driving HUD), for a clear view of the road. (Tab moves the
-/// focus ring over the menus and dialogs, so the HUD has its own key.)
+/// Tab shows or hides <see cref="target"/> (the driving HUD) for a clear view of the road, while the
+/// driving keys are live. Whenever a dialog is open Tab belongs to the menus and moves the focus ring
+/// (<see cref="UiNavigator.OwnsKeys"/>), so it never hides the HUD behind a panel. States: shown ⇄ hidden.
 /// </summary>
 public sealed class HideUI : Behaviour
 {
-    public const Key ToggleKey = Key.F9;
+    public const Key ToggleKey = Key.Tab;
 
     public GameObject? target;
 
     protected override void Update()
     {
-        if (target is not null && Input.GetKeyDown(ToggleKey))
+        if (target is not null && Input.GetKeyDown(ToggleKey) && !UiNavigator.OwnsKeys)
         {
             target.SetActive(!target.ActiveSelf);
         }

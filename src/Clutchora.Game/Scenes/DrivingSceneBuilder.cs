@@ -70,6 +70,7 @@ public static class DrivingSceneBuilder
         manager.AddComponent<BrakeLightsStatus>();
         manager.AddComponent<ReverseLightsStatus>();
         DrivingHud.Build(hud, gamePlay, offer);
+        manager.AddComponent<HideUI>(h => h.target = hud.canvasButtons);
         // The first lesson teaches the manual gearbox; the choice is offered from the second on.
         if (GameModes.Current != GameMode.DrivingSchool || ProgressStore.GetInt(ProgressKeys.LevelID) >= 2)
         {

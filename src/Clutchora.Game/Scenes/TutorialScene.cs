@@ -73,7 +73,6 @@ public static class TutorialScene
                 roundabout.gears = [.. hud.gears];
             }
         }
-        gamePlay.GameObject.AddComponent<HideUI>(h => h.target = hud.canvasButtons);
         var bike = CarFactory.BuildBike();
         bike.Tag = "car";
         VehicleLook.Dress(bike);

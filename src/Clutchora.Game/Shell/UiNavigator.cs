@@ -142,6 +142,9 @@ public sealed class UiNavigator : Behaviour
         return hit is not null && (hit == s.GameObject || hit.Transform.IsChildOf(s.Transform));
     }
 
+    /// <summary>True while the menu keys (Tab among them) move the focus ring: everywhere but a driving HUD without an open dialog.</summary>
+    public static bool OwnsKeys => Active();
+
     /// <summary>False while a driving HUD (or the parking scenes' input bridge) owns the keys (no dialog open).</summary>
     private static bool Active() => !KeyRebinder.AnyListening
         && (UIManager.Instance is not { } hud || hud.DialogOpen)
