@@ -10,7 +10,7 @@ namespace Clutchora.Game;
 /// and replay through the cut scenes. The level's completion is the level manager's
 /// (<see cref="NewModeManager.level_Complete"/>, paid once through <see cref="LevelOutcome"/>); the lesson
 /// controller only notes it (<see cref="LevelDone"/>) when the car stands in the finish. States: running
-/// → done (the finish reached); paused ⇄ running, where a pause the lesson made survives a resume.
+/// → done (the finish reached) or failed (<see cref="level_Fail"/>, its panel up); paused ⇄ running, where a pause the lesson made survives a resume.
 /// </summary>
 public sealed class TutorialManager : Behaviour
 {
@@ -31,6 +31,9 @@ public sealed class TutorialManager : Behaviour
     public bool alreadystopped;
     public bool LevelDone;
     public GameObject? pauseDialog;
+
+    /// <summary>The lesson's own fail panel (replay or home), shown by <see cref="level_Fail"/>.</summary>
+    public GameObject? FailPanel;
 
     /// <summary>The next press of a gear button ends the gear demonstration and unlocks it.</summary>
     public bool istgeardemo { get; set; }
@@ -84,6 +87,25 @@ public sealed class TutorialManager : Behaviour
     {
         LevelDone = true;
         NewModeManager.instance?.level_Complete();
+    }
+
+    /// <summary>
+    /// The lesson is failed where it stands (ten counted mistakes): the fail panel, the analytics event
+    /// and the engine off. Once the run has ended (finished or failed) nothing happens.
+    /// </summary>
+    public void level_Fail()
+    {
+        if (!LevelOutcome.TryFail())
+        {
+            Log.Info($"Lesson {LevelID}: the run has already {LevelOutcome.State}; no fail panel.");
+            return;
+        }
+        FailPanel?.SetActive(true);
+        AnalyticsWrapper.ins?.LogEvent("Mode_1_Level_" + LevelID + "_Fail");
+        if (UIManager.Instance is { } hud)
+        {
+            hud.IsEngineOn = false;
+        }
     }
 
     /// <summary>Pause (true) or resume (false); a resume while a lesson holds the game paused keeps it paused.</summary>

@@ -6,7 +6,8 @@ namespace Clutchora.Game;
 /// Scores the lessons (on the player car): crossing a "SolidLine", driving against a "WrongWay"
 /// stretch, turning at an "LIndicator"/"RIndicator" point without that indicator, and crashes in
 /// lessons 6 and above each count a violation and take XP (turning with the indicator gives XP). One
-/// notice shows at a time; ten violations fail the lesson ("Violation1"). XP never shows below 0.
+/// notice shows at a time; ten violations fail the lesson where it stands (the lesson controller's
+/// fail panel; without one, the game-over scene with "Violation1"). XP never shows below 0.
 /// Nothing is scored once the level has ended. States: scoring ⇄ showing a notice; failed.
 /// </summary>
 public sealed class Violations_script : Behaviour
@@ -36,6 +37,8 @@ public sealed class Violations_script : Behaviour
 
     public Text? mistakes;
     public Text? XP_score_text_win;
+    public Text? mistakes_text_fail;
+    public Text? XP_score_text_fail;
     public GameObject? crashed_text;
     public GameObject? solid_line_text;
     public GameObject? wrong_way_text;
@@ -61,24 +64,31 @@ public sealed class Violations_script : Behaviour
     protected override void Update()
     {
         XP_score = Math.Max(0, XP_score);
-        if (mistakes is not null && _shownViolations != no_of_violations)
+        if (_shownViolations != no_of_violations)
         {
             _shownViolations = no_of_violations;
-            mistakes.Value = no_of_violations.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Write(no_of_violations, mistakes, mistakes_text_fail);
         }
-        if (XP_score_text_win is not null && _shownXP != XP_score)
+        if (_shownXP != XP_score)
         {
             _shownXP = XP_score;
-            XP_score_text_win.Value = XP_score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Write(XP_score, XP_score_text_win, XP_score_text_fail);
         }
         if (no_of_violations >= FailAt && !faill)
         {
             faill = true;
-            if (UIManager.Instance is { } hud)
+            if (TutorialManager.instance is { } lessons)
             {
-                hud.IsEngineOn = false;
+                lessons.level_Fail();
             }
-            Offences.Fail(Runtime, "Violation1");
+            else
+            {
+                if (UIManager.Instance is { } hud)
+                {
+                    hud.IsEngineOn = false;
+                }
+                Offences.Fail(Runtime, "Violation1");
+            }
         }
     }
 
@@ -150,6 +160,13 @@ public sealed class Violations_script : Behaviour
             notice?.SetActive(false);
         }
         previous_msg_hide = true;
+    }
+
+    private static void Write(int value, Text? first, Text? second)
+    {
+        var shown = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        first?.Value = shown;
+        second?.Value = shown;
     }
 
     private void Notice(GameObject? notice, float seconds, int violations, int xp)

@@ -10,7 +10,8 @@ namespace Clutchora.Game;
 /// "SpeedLimitSign" ("MaxSpeedText"), the headlight lesson "HeadLightTutorial" with its pointer
 /// "HeadLightIndication", the headlight button "HeadLightButton" (L), and the brake lesson's hint
 /// "BrakeHint" ("BrakeText") and arrow "BrakeArrow", the other lessons' hint "LessonHint" ("LessonHintText")
-/// with the arrows "ClutchArrow" and "LeftIndicatorArrow"; and the guide arrow above the car.
+/// with the arrows "ClutchArrow" and "LeftIndicatorArrow", the lesson's fail panel "FailPanel"; and the
+/// guide arrow above the car.
 /// </summary>
 public static class LessonHud
 {
@@ -93,8 +94,35 @@ public static class LessonHud
         lessons.lightButton = controller.GameObject;
         lessons.brakeIndication = brakeArrow;
 
+        if (manager.GetComponent<TutorialManager>() is { } tutor)
+        {
+            tutor.FailPanel = FailPanel(canvas, tutor);
+        }
         GuideArrow(runtime);
         return lessons;
+    }
+
+    /// <summary>
+    /// The lesson's fail panel "FailPanel": "LESSON FAILED!", the mistakes ("FailMistakesText") and XP
+    /// ("FailXPText") of the run, REPLAY on Enter and HOME on Esc.
+    /// </summary>
+    private static GameObject FailPanel(UiBuilder canvas, TutorialManager tutor)
+    {
+        var panel = canvas.Panel(nameof(TutorialManager.FailPanel), UiRect.Fill, new Color(0f, 0f, 0f, 0.72f));
+        var card = panel.Panel("Card", UiRect.Center(0, 0, 720, 420), HudPalette.Dialog);
+        card.Text("Title", "LESSON FAILED!", UiRect.Top(0, -60, 680, 70), fontSize: 40, color: HudPalette.Brake, bold: true)
+            .Text("MistakesLabel", "MISTAKES", UiRect.Center(-150, 50, 260, 40), fontSize: 26, bold: true)
+            .Text("FailMistakesText", "0", UiRect.Center(-150, 0, 260, 56), fontSize: 40, color: HudPalette.Brake, bold: true).Get(out Text mistakes)
+            .Text("XPLabel", "XP", UiRect.Center(150, 50, 260, 40), fontSize: 26, bold: true)
+            .Text("FailXPText", "0", UiRect.Center(150, 0, 260, 56), fontSize: 40, color: HudPalette.Accent, bold: true).Get(out Text xp);
+        SignHud.KeyButton(card, "Replay", "REPLAY", UiRect.Bottom(-120, 70, 200, 76), tutor.PauseRestart, Key.Enter);
+        SignHud.KeyButton(card, "Home", "HOME", UiRect.Bottom(120, 70, 200, 76), tutor.Home, Key.Escape);
+        foreach (var scorer in canvas.Root.Runtime.FindObjectsOfType<Violations_script>(includeInactive: true))
+        {
+            (scorer.mistakes_text_fail, scorer.XP_score_text_fail) = (mistakes, xp);
+        }
+        panel.Root.SetActive(false);
+        return panel.Root;
     }
 
     private static void OkButton(UiBuilder panel, string name, Action onClick)
