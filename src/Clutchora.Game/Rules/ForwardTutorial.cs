@@ -4,7 +4,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The second lesson's forward lesson: the player's car driving in pauses the game over "Press Clutch
-/// Button" with the clutch arrow; the clutch (or <see cref="TimeScaleEqualToOne"/>) gives the game back.
+/// Button" with the clutch arrow, and switches off the clutch's <see cref="TurnOffArrowImage"/> (which points on
+/// at first gear); the clutch (or <see cref="TimeScaleEqualToOne"/>) gives the game back.
 /// States: armed → holding the pause → done.
 /// </summary>
 public sealed class ForwardTutorial : Behaviour
@@ -46,6 +47,7 @@ public sealed class ForwardTutorial : Behaviour
         {
             zone.Enabled = false;
         }
+        TurnOffArrowImage.OnClutch(Runtime)?.Enabled = false;
     }
 
     protected override void Update()

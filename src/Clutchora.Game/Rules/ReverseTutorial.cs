@@ -5,7 +5,8 @@ namespace Clutchora.Game;
 /// <summary>
 /// The reversing lesson: the player's car driving in shows the way back (<see cref="nextFinalPoint"/>),
 /// the clutch arrow and "Press Clutch Button", swaps the first row of arrows for the second, and arms
-/// the reverse gear (the next press of R unlocks it). It does not pause.
+/// the reverse gear (the next press of R unlocks it); switching off the clutch's <see cref="TurnOffArrowImage"/>
+/// points at reverse in lesson 6. It does not pause.
 /// </summary>
 public sealed class ReverseTutorial : Behaviour
 {
@@ -41,6 +42,7 @@ public sealed class ReverseTutorial : Behaviour
         {
             lessons.Reversegear = true;
         }
+        TurnOffArrowImage.OnClutch(Runtime)?.Enabled = false;
         GameObject.SetActive(false);
     }
 

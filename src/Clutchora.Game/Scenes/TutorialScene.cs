@@ -61,6 +61,7 @@ public static class TutorialScene
             t.timeToCompleteLevels = [.. LevelIds.Select(id => file.Level(id)?.Limits.TimeSeconds ?? 0f)]);
         OffenceHud.Build(scene.Runtime, clock, judges, scorers);
         var lessons = LessonHud.Build(gamePlay.GameObject);
+        LessonHints.Build(gamePlay);
         lessons.speedLimitLevelWise = [.. LevelIds.Select(id => (int)(file.Level(id)?.Limits.SpeedKmh ?? 0f))];
         var hud = gamePlay.GetComponent<UIManager>()!;
         if (gamePlay.GetComponent<TutorialManager>() is { } tutor)

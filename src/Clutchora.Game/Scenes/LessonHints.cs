@@ -1,0 +1,73 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game;
+
+/// <summary>
+/// Places the lessons' small hint pieces on the school's HUD: the pointers "FirstGearArrow" (on first
+/// gear; the clutch shows it in lesson 1, <see cref="ActivateFirstGearArrow"/>, and the forward lesson of
+/// lesson 2 through the clutch's <see cref="TurnOffArrowImage"/>; first gear puts it away for good,
+/// <see cref="GearOneIndicationOff"/>; left alone it goes after a while, <see cref="AutoDisable"/>) and
+/// "ReverseGearArrow" (on reverse, shown by the reverse lesson of lesson 6); on the brake lesson's hint,
+/// only the brake takes touches while it shows (<see cref="Level1ArrowTutorial"/>) and the game runs
+/// again when it goes (<see cref="TurnoffArrowpointBrake"/>); lesson 2's stop sign shows the brake
+/// arrow the first time (<see cref="EnableBrakeIndication"/>); and the end-of-lesson panels put every
+/// pointer and hint away (<see cref="DisableArrowIndications"/>).
+/// </summary>
+public static class LessonHints
+{
+    public const string FirstGearArrowName = "FirstGearArrow";
+    public const string ReverseGearArrowName = "ReverseGearArrow";
+    public const float PointerSeconds = 8f;
+
+    public static void Build(GamePlay gamePlay)
+    {
+        var runtime = gamePlay.GameObject.Runtime;
+        var hud = gamePlay.GetComponent<UIManager>()!;
+        if (hud.gears.Length < HudObjects.GearButtonCount || runtime.FindIncludingInactive("Clutch") is not { } clutch)
+        {
+            Log.Warn("Lesson hints: the driving HUD has no clutch or gear gate here; the lessons go without their pointers.");
+            return;
+        }
+        var firstGear = Pointer(hud.gears[0], FirstGearArrowName);
+        var reverse = Pointer(hud.gears[HudObjects.GearButtonCount - 1], ReverseGearArrowName);
+
+        var toFirst = clutch.AddComponent<ActivateFirstGearArrow>(a => a.nextArrow = firstGear);
+        clutch.GetComponent<Button>()?.OnClick.AddListener(toFirst.ActiveFirstGearArrow);
+        clutch.AddComponent<TurnOffArrowImage>(t => (t.nextArrow, t.ReverseArrow) = (firstGear, reverse));
+        var found = hud.gears[0].AddComponent<GearOneIndicationOff>(g => g.indications = [firstGear]);
+        hud.gears[0].GetComponent<Button>()?.OnClick.AddListener(found.ScaleZero);
+
+        var brakeHint = runtime.FindIncludingInactive("BrakeHint");
+        var brakeArrow = runtime.FindIncludingInactive("BrakeArrow");
+        if (brakeHint is not null)
+        {
+            brakeHint.AddComponent<TurnoffArrowpointBrake>();
+            brakeHint.AddComponent<Level1ArrowTutorial>(l =>
+            {
+                l.levelNo = 1;
+                l.Controls = [.. new[] { runtime.FindIncludingInactive("Race"), clutch }.Concat(hud.gears)
+                    .Select(c => c?.GetComponent<Image>()).OfType<Image>()];
+            });
+        }
+        var school = gamePlay.GetComponent<NewModeManager>();
+        if (school?.stopSignlevel2 is { } stopSign && brakeArrow is not null)
+        {
+            stopSign.AddComponent<EnableBrakeIndication>(e => e.brakeIndications = [brakeArrow]);
+        }
+        GameObject[] pointers = [.. new[] { firstGear, reverse, brakeHint, brakeArrow }
+            .Concat(new[] { "ClutchArrow", "LeftIndicatorArrow", "LessonHint" }.Select(runtime.FindIncludingInactive))
+            .OfType<GameObject>()];
+        foreach (var panel in new[] { gamePlay.GetComponent<TutorialManager>()?.FailPanel, school?.levelCompletePanel, school?.modeCompletePanel })
+        {
+            panel?.AddComponent<DisableArrowIndications>(d => d.indications = pointers);
+        }
+    }
+
+    /// <summary>A pointer above a gear button, hidden until a lesson step shows it.</summary>
+    private static GameObject Pointer(GameObject gear, string name)
+    {
+        Ui.Into(gear, UiStyle.Default).Image(name, UiRect.Top(0, 34, 34, 34), HudPalette.Accent).Get(out GameObject pointer).Hidden();
+        pointer.AddComponent<AutoDisable>(a => a.SecondsToDisable = PointerSeconds);
+        return pointer;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Clutchora.Engine;
+using Clutchora.Vehicles;
+
+namespace Clutchora.Game.Tests;
+
+/// <summary>The lessons' small pointers and hint switches, as the player meets them on the school's HUD.</summary>
+public sealed class LessonHintsTests
+{
+    [Fact]
+    public void In_lesson_1_the_clutch_points_at_first_gear_and_first_gear_puts_the_pointer_away_for_good()
+    {
+        using var rig = new SchoolRig(1);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        rig.Host.PressKey(Key.C);
+        rig.Host.Frames(2);
+        Assert.True(rig.Shown(LessonHints.FirstGearArrowName));
+
+        rig.Host.PressKey(Key.Alpha1);
+        rig.Host.Frames(2);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        rig.Host.PressKey(Key.C);
+        rig.Host.PressKey(Key.C);
+        rig.Host.Frames(2);
+        Assert.Equal(Vector3.Zero, Pointer(rig, LessonHints.FirstGearArrowName).Transform.LocalScale);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).GetComponent<Image>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void The_first_gear_pointer_shows_only_in_lesson_1_and_goes_by_itself_when_ignored(int level, bool shown)
+    {
+        using var rig = new SchoolRig(level);
+        rig.Host.PressKey(Key.C);
+        rig.Host.Frames(2);
+        Assert.Equal(shown, Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        rig.Host.Wait(LessonHints.PointerSeconds + 0.5f);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+    }
+
+    /// <summary>Lesson 2's forward lesson points on at first gear; lesson 6's reverse lesson at reverse, with the car's control given back.</summary>
+    [Theory]
+    [InlineData(2, "Zone1_forwardLesson", LessonHints.FirstGearArrowName)]
+    [InlineData(6, "Zone1_reverseLesson", LessonHints.ReverseGearArrowName)]
+    public void A_lesson_that_has_taught_the_clutch_points_at_the_next_gear(int level, string zone, string pointer)
+    {
+        using var rig = new SchoolRig(level);
+        rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
+        var other = pointer == LessonHints.FirstGearArrowName ? LessonHints.ReverseGearArrowName : LessonHints.FirstGearArrowName;
+        rig.Car.CanControl = false;
+        rig.PlaceBefore(zone, 6f);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = rig.Car.Transform.Forward * 6f;
+        rig.Host.Wait(1.5f);
+        Assert.True(Pointer(rig, pointer).ActiveSelf);
+        Assert.False(Pointer(rig, other).ActiveSelf);
+        Assert.Equal(level == 6, rig.Car.CanControl);
+    }
+
+    [Fact]
+    public void Hiding_the_HUD_does_not_count_as_the_clutch_lesson_done()
+    {
+        using var rig = new SchoolRig(2);
+        rig.Host.PressKey(Key.Tab);
+        rig.Host.PressKey(Key.Tab);
+        rig.Host.Frames(2);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+    }
+
+    [Fact]
+    public void While_the_brake_lesson_holds_only_the_brake_takes_touches_and_the_locked_gears_stay_locked()
+    {
+        using var rig = new SchoolRig(1);
+        var race = Image(rig, "Race");
+        var clutch = Image(rig, "Clutch");
+        var lockedGear = Image(rig, "Gear3");
+        Assert.False(lockedGear.RaycastTarget);
+        var zone = rig.Host.Runtime.FindObjectOfType<BreakTutorialTrigger>()!.GameObject;
+        rig.PlaceBefore(zone.Name, 6f);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = rig.Car.Transform.Forward * 8f;
+        rig.Host.Wait(1.5f);
+        Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
+        Assert.False(race.RaycastTarget);
+        Assert.False(clutch.RaycastTarget);
+        Assert.True(Image(rig, "Brake").RaycastTarget);
+
+        rig.Host.Runtime.FindIncludingInactive("BrakeHint")!.SetActive(false);
+        Assert.Equal(1f, rig.Host.Runtime.Time.TimeScale);
+        Assert.True(race.RaycastTarget);
+        Assert.True(clutch.RaycastTarget);
+        Assert.False(lockedGear.RaycastTarget);
+    }
+
+    [Fact]
+    public void Lesson_2s_stop_sign_shows_the_brake_arrow_the_first_time_only()
+    {
+        using var rig = new SchoolRig(2);
+        var sign = NewModeManager.instance!.stopSignlevel2!;
+        var arrow = rig.Host.Runtime.FindIncludingInactive("BrakeArrow")!;
+        sign.SetActive(true);
+        Assert.True(arrow.ActiveSelf);
+        sign.SetActive(false);
+        Assert.False(arrow.ActiveSelf);
+        sign.SetActive(true);
+        Assert.False(arrow.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fail_panel_puts_every_lesson_pointer_away()
+    {
+        using var rig = new SchoolRig(1);
+        rig.Host.PressKey(Key.C);
+        rig.Host.Runtime.FindIncludingInactive("ClutchArrow")!.SetActive(true);
+        TutorialManager.instance!.level_Fail();
+        rig.Host.Frames(2);
+        Assert.True(rig.Shown("FailPanel"));
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        Assert.False(rig.Host.Runtime.FindIncludingInactive("ClutchArrow")!.ActiveSelf);
+    }
+
+    private static GameObject Pointer(SchoolRig rig, string name) => rig.Host.Runtime.FindIncludingInactive(name)!;
+
+    private static Image Image(SchoolRig rig, string name) => rig.Host.Runtime.FindIncludingInactive(name)!.GetComponent<Image>()!;
+}
