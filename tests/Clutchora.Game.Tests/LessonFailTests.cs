@@ -18,6 +18,8 @@ public sealed class LessonFailTests
         Assert.Equal(TutorialScene.Name, rig.Host.ActiveScene);
         Assert.Equal(LevelOutcomeState.Failed, LevelOutcome.State);
         Assert.False(UIManager.Instance!.IsEngineOn);
+        Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
+        Assert.False(rig.Shown("Canvas"));
         Assert.Contains("Mode_1_Level_5_Fail", PlatformServices.Events.Names());
         Assert.Equal("10", rig.Host.Runtime.Find("FailMistakesText")!.GetComponent<Text>()!.Value);
         Assert.Equal("0", rig.Host.Runtime.Find("FailXPText")!.GetComponent<Text>()!.Value);
@@ -36,7 +38,7 @@ public sealed class LessonFailTests
         var events = PlatformServices.Events.Names().Count(n => n.EndsWith("_Fail", StringComparison.Ordinal));
 
         rig.Place(CheckpointKinds.FinishName);
-        rig.Host.Wait(NewModeManager.CompletionDelay + 1f);
+        rig.Host.Frames(FramesFor(rig, NewModeManager.CompletionDelay + 1f));
         TutorialManager.instance!.level_Fail();
         CrossSolidLines(rig, 2);
 
@@ -46,6 +48,9 @@ public sealed class LessonFailTests
         Assert.Equal(Violations_script.FailAt, rig.Probe("lesson.violations"));
         Assert.Equal(TutorialScene.Name, rig.Host.ActiveScene);
     }
+
+    /// <summary>Frames for a stretch of real time: the fail panel pauses the game, so game-time waits would not end.</summary>
+    private static int FramesFor(SchoolRig rig, float seconds) => (int)MathF.Ceiling(seconds / rig.Host.Options.FrameDelta);
 
     /// <summary>Puts the car on the town's first two solid lines by turns, letting each notice go before the next.</summary>
     private static void CrossSolidLines(SchoolRig rig, int times)
@@ -57,7 +62,7 @@ public sealed class LessonFailTests
             rig.Car.PlaceAt(line.Position + new Vector3(0f, PlaceCommand.Lift, 0f), line.Rotation);
             rig.Host.Frames(3);
             rig.Place(Town.SpawnPointPrefix + 5);
-            rig.Host.Wait(2f);
+            rig.Host.Frames(FramesFor(rig, 2f));
         }
     }
 }

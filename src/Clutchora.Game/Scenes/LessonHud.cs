@@ -104,7 +104,8 @@ public static class LessonHud
 
     /// <summary>
     /// The lesson's fail panel "FailPanel": "LESSON FAILED!", the mistakes ("FailMistakesText") and XP
-    /// ("FailXPText") of the run, REPLAY on Enter and HOME on Esc.
+    /// ("FailXPText") of the run, REPLAY on Enter and HOME on Esc; while it shows the game is paused
+    /// (<see cref="TimeScaleZeroOne"/>) and the driving controls are hidden (<see cref="DisableUI"/>).
     /// </summary>
     private static GameObject FailPanel(UiBuilder canvas, TutorialManager tutor)
     {
@@ -122,6 +123,12 @@ public static class LessonHud
             (scorer.mistakes_text_fail, scorer.XP_score_text_fail) = (mistakes, xp);
         }
         panel.Root.SetActive(false);
+        // Behind the panel the town stands still and the driving controls are gone.
+        panel.Root.AddComponent<TimeScaleZeroOne>();
+        if (tutor.GetComponent<UIManager>()?.canvasButtons is { } controls)
+        {
+            panel.Root.AddComponent<DisableUI>(d => d.uiButtons = [controls]);
+        }
         return panel.Root;
     }
 
