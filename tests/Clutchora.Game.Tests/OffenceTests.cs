@@ -227,6 +227,23 @@ public sealed class OffenceTests
         Assert.False(crossing.ActiveSelf);
     }
 
+    [Fact]
+    public void A_crossing_car_hit_throws_up_crash_particles_until_it_comes_to_rest()
+    {
+        using var rig = new SchoolRig(5);
+        var crossing = rig.Host.Runtime.Find("CrossingCar_14_22")!;
+        var particles = crossing.GetComponent<StopPlayerAfterCollision>()!.crashParticleSystem!;
+        Assert.False(particles.GameObject.ActiveSelf);
+        rig.Car.PlaceAt(crossing.Transform.Position + new Vector3(0f, PlaceCommand.Lift, 0f), crossing.Transform.Rotation);
+        rig.Host.Frames(3);
+        Assert.True(particles.GameObject.ActiveInHierarchy);
+        Assert.True(particles.IsPlaying);
+        Assert.True(rig.Shown("StopSignViolation"));
+        rig.Host.Wait(1.5f);
+        Assert.False(particles.GameObject.ActiveSelf);
+        Assert.False(crossing.GetComponent<BoxCollider>()!.IsTrigger);
+    }
+
     private static void Turn(SchoolRig rig, string exit)
     {
         rig.Place(Junction + ".approach.south");

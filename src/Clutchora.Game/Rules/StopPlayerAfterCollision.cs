@@ -5,9 +5,10 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// A crossing car of the driving school. When the player's car drives into it: the violation notice,
-/// −100 coins and a tap, its movement stops and it is thrown up and forward, comes to rest as a solid
-/// body and goes away a few seconds later (timed in real time). It is charged once: a thrown car can
+/// A crossing car of the driving school. When the player's car drives into it: the school's violation
+/// notice, the crash sound and its crash particles, −100 coins and a tap; its movement stops and it is
+/// thrown up and forward; a second later the particles stop and it becomes a solid body, and it goes
+/// away a few seconds after (timed in real time). It is charged once: a thrown car can
 /// be touched again for nothing. States: crossing → thrown → gone.
 /// </summary>
 public sealed class StopPlayerAfterCollision : Behaviour
@@ -15,6 +16,9 @@ public sealed class StopPlayerAfterCollision : Behaviour
     public const int Coins = -100;
 
     public float throwForce = 15f;
+
+    public GameObject? crashParticles;
+    public ParticleSystem? crashParticleSystem;
 
     /// <summary>Set once the car has been hit; nothing more is charged.</summary>
     public bool thrown;
@@ -28,6 +32,8 @@ public sealed class StopPlayerAfterCollision : Behaviour
         thrown = true;
         RuleZone.Show(NewModeManager.instance?.stopSignViolation);
         NewModeManager.instance?.crashSound?.Play();
+        crashParticles?.SetActive(true);
+        crashParticleSystem?.Play();
         RuleZone.Pay(Coins);
         RuleZone.Tap(Runtime);
         GetComponent<CrossingMovement>()?.Pause();
@@ -48,6 +54,8 @@ public sealed class StopPlayerAfterCollision : Behaviour
         {
             box.IsTrigger = false;
         }
+        crashParticles?.SetActive(false);
+        crashParticleSystem?.Stop();
         yield return new WaitForSecondsRealtime(5f);
         GameObject.SetActive(false);
     }

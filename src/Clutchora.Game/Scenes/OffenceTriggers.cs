@@ -149,7 +149,26 @@ public static class OffenceTriggers
                 m.to = junction.Center + lane + Vector3.UnitX * TownMetrics.Tile * 1.5f;
             });
             car.Transform.Position = junction.Center + lane - Vector3.UnitX * TownMetrics.Tile * 1.5f;
-            car.AddComponent<StopPlayerAfterCollision>();
+            var smoke = new GameObject(root.Runtime, "CrashParticles");
+            smoke.Transform.SetParent(car.Transform, worldPositionStays: false);
+            smoke.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            var burst = smoke.AddComponent<ParticleSystem>(p =>
+            {
+                p.PlayOnAwake = false;
+                p.Looping = true;
+                p.EmissionRate = 60f;
+                p.StartLifetime = 0.8f;
+                p.StartSpeed = 2.5f;
+                p.StartSize = 0.3f;
+                p.EndSize = 1.1f;
+                p.ConeAngle = 60f;
+                p.StartColor = new Color(1f, 0.75f, 0.3f, 0.9f);
+                p.EndColor = new Color(0.35f, 0.35f, 0.35f, 0f);
+                p.UseUnscaledTime = true;
+                p.MaxParticles = 60;
+            });
+            smoke.SetActive(false);
+            car.AddComponent<StopPlayerAfterCollision>(s => (s.crashParticles, s.crashParticleSystem) = (smoke, burst));
         }
     }
 
