@@ -20,6 +20,7 @@ public sealed class LessonFailTests
         Assert.False(UIManager.Instance!.IsEngineOn);
         Assert.Equal(0f, rig.Host.Runtime.Time.TimeScale);
         Assert.False(rig.Shown("Canvas"));
+        Assert.False(rig.Shown("SolidLineText"));
         Assert.Contains("Mode_1_Level_5_Fail", PlatformServices.Events.Names());
         Assert.Equal("10", rig.Host.Runtime.Find("FailMistakesText")!.GetComponent<Text>()!.Value);
         Assert.Equal("0", rig.Host.Runtime.Find("FailXPText")!.GetComponent<Text>()!.Value);

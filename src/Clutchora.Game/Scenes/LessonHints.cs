@@ -11,7 +11,7 @@ namespace Clutchora.Game;
 /// only the brake takes touches while it shows (<see cref="Level1ArrowTutorial"/>) and the game runs
 /// again when it goes (<see cref="TurnoffArrowpointBrake"/>); lesson 2's stop sign shows the brake
 /// arrow the first time (<see cref="EnableBrakeIndication"/>); and the end-of-lesson panels put every
-/// pointer and hint away (<see cref="DisableArrowIndications"/>).
+/// pointer, hint and scoring notice away (<see cref="DisableArrowIndications"/>).
 /// </summary>
 public static class LessonHints
 {
@@ -56,7 +56,9 @@ public static class LessonHints
         }
         GameObject[] pointers = [.. new[] { firstGear, reverse, brakeHint, brakeArrow }
             .Concat(new[] { "ClutchArrow", "LeftIndicatorArrow", "LessonHint" }.Select(runtime.FindIncludingInactive))
-            .OfType<GameObject>()];
+            .Concat(runtime.FindObjectsOfType<Violations_script>(includeInactive: true).SelectMany(v => new[]
+                { v.crashed_text, v.solid_line_text, v.wrong_way_text, v.TurnWithoutIndicator, v.L_Indicator, v.R_Indicator }))
+            .OfType<GameObject>().Distinct()];
         foreach (var panel in new[] { gamePlay.GetComponent<TutorialManager>()?.FailPanel, school?.levelCompletePanel, school?.modeCompletePanel })
         {
             panel?.AddComponent<DisableArrowIndications>(d => d.indications = pointers);
