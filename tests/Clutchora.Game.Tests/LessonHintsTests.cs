@@ -58,6 +58,21 @@ public sealed class LessonHintsTests
     }
 
     [Fact]
+    public void The_reverse_lessons_hint_goes_by_itself_as_the_car_drives_on()
+    {
+        using var rig = new SchoolRig(6);
+        rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
+        rig.PlaceBefore("Zone1_reverseLesson", 6f);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = rig.Car.Transform.Forward * 6f;
+        rig.Host.Wait(1.5f);
+        Assert.Equal(ForwardTutorial.Message, rig.Host.ReadText("LessonHintText"));
+        Assert.True(rig.Shown("ClutchArrow"));
+        rig.Host.Wait(AutoOff.SchoolSeconds);
+        Assert.False(rig.Shown("LessonHint"));
+        Assert.False(rig.Shown("ClutchArrow"));
+    }
+
+    [Fact]
     public void Hiding_the_HUD_does_not_count_as_the_clutch_lesson_done()
     {
         using var rig = new SchoolRig(2);

@@ -61,6 +61,10 @@ public static class LessonHud
         hint.Root.SetActive(false);
         HudPassive.Apply(hint.Root);
         canvas.Image("ClutchArrow", UiRect.BottomRight(-520, 150, 44, 44), HudPalette.Accent).Get(out GameObject clutchArrow).Hidden();
+        // A lesson that pauses holds these up until its control is pressed (paused, the wait stands
+        // still); the reverse lesson drives on, so there they go after a few seconds.
+        hint.Root.AddComponent<AutoOff>();
+        clutchArrow.AddComponent<AutoOff>();
         canvas.Image("LeftIndicatorArrow", UiRect.Top(-170, -190, 44, 44), HudPalette.Accent).Get(out GameObject leftArrow).Hidden();
         foreach (var forward in runtime.FindObjectsOfType<ForwardTutorial>(includeInactive: true))
         {
