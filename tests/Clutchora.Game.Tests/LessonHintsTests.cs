@@ -73,6 +73,20 @@ public sealed class LessonHintsTests
     }
 
     [Fact]
+    public void Lesson_8_points_at_the_left_indicator_before_its_left_turn_for_a_few_seconds()
+    {
+        using var rig = new SchoolRig(8);
+        rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
+        Assert.False(Pointer(rig, "LeftIndicatorArrow").ActiveSelf);
+        rig.PlaceBefore("Zone1_arrowHint", 6f);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = rig.Car.Transform.Forward * 6f;
+        rig.Host.Wait(1.5f);
+        Assert.True(rig.Shown("LeftIndicatorArrow"));
+        rig.Host.Wait(AutoOff.SchoolSeconds);
+        Assert.False(rig.Shown("LeftIndicatorArrow"));
+    }
+
+    [Fact]
     public void Hiding_the_HUD_does_not_count_as_the_clutch_lesson_done()
     {
         using var rig = new SchoolRig(2);

@@ -27,6 +27,7 @@ namespace Clutchora.Game;
 /// <c>zones</c>, not its chain): <see cref="BreakTutorialTrigger"/>, <see cref="LeftIndicationTutorial"/>, <see cref="TrafficLightTutorial"/>, <see cref="HeadLightTutorial"/>.</description></item>
 /// <item><term>forwardLesson</term>, <term>reverseLesson</term>, <term>roundaboutLesson</term>, <term>doubleLine</term><description>zones:
 /// <see cref="ForwardTutorial"/>, <see cref="ReverseTutorial"/>, <see cref="Level1IndicatorTutorial"/>, <see cref="ViolationTrigger"/>.</description></item>
+/// <item><term>arrowHint</term><description>a zone: <see cref="OnTriggerActivateArrow"/> shows the lesson HUD's pointer named by <c>arrow</c>.</description></item>
 /// </list>
 /// Every kind takes <c>width</c> and <c>length</c> (metres) to size its zone instead of the anchor's,
 /// and <c>ahead</c> (metres) to stand that far along the anchor's heading.
@@ -36,6 +37,7 @@ public static class CheckpointKinds
     public const string FinishName = "Finish";
 
     private static readonly Dictionary<string, ParamType> None = [];
+    private static readonly Dictionary<string, ParamType> ArrowParams = new() { ["arrow"] = ParamType.Text };
     private static readonly Dictionary<string, ParamType> Civilians = new() { ["civiliansSeconds"] = ParamType.Number };
     private static readonly Dictionary<string, ParamType> Row = new() { ["count"] = ParamType.Number, ["spacing"] = ParamType.Number, ["offset"] = ParamType.Number };
     private static readonly Dictionary<string, ParamType> Exits = new() { ["correct"] = ParamType.Text, ["wrong"] = ParamType.Texts };
@@ -65,6 +67,7 @@ public static class CheckpointKinds
         ["reverseLesson"] = new("reverseLesson", nameof(ReverseTutorial), None, Lesson<ReverseTutorial>) { IsZone = true },
         ["roundaboutLesson"] = new("roundaboutLesson", nameof(Level1IndicatorTutorial), None, Lesson<Level1IndicatorTutorial>) { IsZone = true },
         ["doubleLine"] = new("doubleLine", nameof(ViolationTrigger), None, Lesson<ViolationTrigger>) { IsZone = true },
+        ["arrowHint"] = new("arrowHint", nameof(OnTriggerActivateArrow), ArrowParams, ArrowHint) { IsZone = true },
     };
 
     /// <summary>Parameters every kind takes.</summary>
@@ -336,6 +339,13 @@ public static class CheckpointKinds
     {
         var zone = c.Zone(c.Name);
         zone.AddComponent<T>();
+        return zone;
+    }
+
+    private static GameObject ArrowHint(CheckpointContext c)
+    {
+        var zone = c.Zone(c.Name);
+        zone.AddComponent<OnTriggerActivateArrow>(a => a.arrowName = c.Data.Text("arrow") ?? "");
         return zone;
     }
 

@@ -11,7 +11,8 @@ namespace Clutchora.Game;
 /// only the brake takes touches while it shows (<see cref="Level1ArrowTutorial"/>) and the game runs
 /// again when it goes (<see cref="TurnoffArrowpointBrake"/>); lesson 2's stop sign shows the brake
 /// arrow the first time (<see cref="EnableBrakeIndication"/>); and the end-of-lesson panels put every
-/// pointer, hint and scoring notice away (<see cref="DisableArrowIndications"/>).
+/// pointer, hint and scoring notice away (<see cref="DisableArrowIndications"/>). Each lesson zone
+/// <see cref="OnTriggerActivateArrow"/> is handed the pointer its level file names.
 /// </summary>
 public static class LessonHints
 {
@@ -48,6 +49,14 @@ public static class LessonHints
                 l.Controls = [.. new[] { runtime.FindIncludingInactive("Race"), clutch }.Concat(hud.gears)
                     .Select(c => c?.GetComponent<Image>()).OfType<Image>()];
             });
+        }
+        foreach (var hint in runtime.FindObjectsOfType<OnTriggerActivateArrow>(includeInactive: true))
+        {
+            hint.arrow = runtime.FindIncludingInactive(hint.arrowName);
+            if (hint.arrow is null)
+            {
+                Log.Warn($"Lesson hints: {hint.GameObject.Name} points at \"{hint.arrowName}\", which the lesson HUD does not have; it shows nothing.");
+            }
         }
         var school = gamePlay.GetComponent<NewModeManager>();
         if (school?.stopSignlevel2 is { } stopSign && brakeArrow is not null)

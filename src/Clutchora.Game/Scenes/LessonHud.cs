@@ -66,6 +66,7 @@ public static class LessonHud
         hint.Root.AddComponent<AutoOff>();
         clutchArrow.AddComponent<AutoOff>();
         canvas.Image("LeftIndicatorArrow", UiRect.Top(-170, -190, 44, 44), HudPalette.Accent).Get(out GameObject leftArrow).Hidden();
+        leftArrow.AddComponent<AutoOff>();
         foreach (var forward in runtime.FindObjectsOfType<ForwardTutorial>(includeInactive: true))
         {
             (forward.hintImg, forward.hintText, forward.clutchArrow) = (hint.Root, hintText, clutchArrow);
