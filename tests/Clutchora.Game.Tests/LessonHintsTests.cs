@@ -39,22 +39,42 @@ public sealed class LessonHintsTests
         Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
     }
 
-    /// <summary>Lesson 2's forward lesson points on at first gear; lesson 6's reverse lesson at reverse, with the car's control given back.</summary>
-    [Theory]
-    [InlineData(2, "Zone1_forwardLesson", LessonHints.FirstGearArrowName)]
-    [InlineData(6, "Zone1_reverseLesson", LessonHints.ReverseGearArrowName)]
-    public void A_lesson_that_has_taught_the_clutch_points_at_the_next_gear(int level, string zone, string pointer)
+    /// <summary>Lesson 2: the forward lesson points at the race pedal, its clutch at first gear; first gear and the pedal put their pointers away.</summary>
+    [Fact]
+    public void Lesson_2s_forward_lesson_points_the_way_clutch_then_first_gear_then_race()
     {
-        using var rig = new SchoolRig(level);
+        using var rig = new SchoolRig(2);
         rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
-        var other = pointer == LessonHints.FirstGearArrowName ? LessonHints.ReverseGearArrowName : LessonHints.FirstGearArrowName;
+        var racePointer = rig.Host.Runtime.FindIncludingInactive("Race")!.Transform.GetChild(0).GameObject;
+        rig.Host.PressKey(Key.C);
+        rig.Host.PressKey(Key.C);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        DriveInto(rig, "Zone1_forwardLesson");
+        Assert.True(racePointer.ActiveSelf);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+
+        rig.Host.PressKey(Key.C);
+        rig.Host.Frames(2);
+        Assert.True(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        rig.Host.PressKey(Key.Alpha1);
+        rig.Host.PressKey(Key.C);
+        rig.Host.Frames(2);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        rig.Host.HoldKey(Key.W, 0.2f);
+        Assert.False(racePointer.ActiveSelf);
+        Assert.Equal(Vector3.Zero, racePointer.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Lesson_6s_reverse_lesson_points_at_reverse_and_gives_the_car_back()
+    {
+        using var rig = new SchoolRig(6);
+        rig.Host.Prefs.SetInt(ProgressKeys.SpeedLimitTut, 1);
         rig.Car.CanControl = false;
-        rig.PlaceBefore(zone, 6f);
-        rig.Car.GetComponent<Rigidbody>()!.Velocity = rig.Car.Transform.Forward * 6f;
-        rig.Host.Wait(1.5f);
-        Assert.True(Pointer(rig, pointer).ActiveSelf);
-        Assert.False(Pointer(rig, other).ActiveSelf);
-        Assert.Equal(level == 6, rig.Car.CanControl);
+        DriveInto(rig, "Zone1_reverseLesson");
+        Assert.True(Pointer(rig, LessonHints.ReverseGearArrowName).ActiveSelf);
+        Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
+        Assert.True(rig.Car.CanControl);
     }
 
     [Fact]
@@ -145,6 +165,13 @@ public sealed class LessonHintsTests
         Assert.True(rig.Shown("FailPanel"));
         Assert.False(Pointer(rig, LessonHints.FirstGearArrowName).ActiveSelf);
         Assert.False(rig.Host.Runtime.FindIncludingInactive("ClutchArrow")!.ActiveSelf);
+    }
+
+    private static void DriveInto(SchoolRig rig, string zone)
+    {
+        rig.PlaceBefore(zone, 6f);
+        rig.Car.GetComponent<Rigidbody>()!.Velocity = rig.Car.Transform.Forward * 6f;
+        rig.Host.Wait(1.5f);
     }
 
     private static GameObject Pointer(SchoolRig rig, string name) => rig.Host.Runtime.FindIncludingInactive(name)!;

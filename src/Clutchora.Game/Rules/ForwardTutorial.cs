@@ -5,7 +5,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// The second lesson's forward lesson: the player's car driving in pauses the game over "Press Clutch
 /// Button" with the clutch arrow, and switches off the clutch's <see cref="TurnOffArrowImage"/> (which points on
-/// at first gear); the clutch (or <see cref="TimeScaleEqualToOne"/>) gives the game back.
+/// at the race pedal); the clutch (or <see cref="TimeScaleEqualToOne"/>) gives the game back.
 /// States: armed → holding the pause → done.
 /// </summary>
 public sealed class ForwardTutorial : Behaviour

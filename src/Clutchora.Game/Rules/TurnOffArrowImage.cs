@@ -5,7 +5,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// Sits on the clutch button; a lesson that has taught the clutch switches it off, and that shows the
-/// next step: in lessons 2 to 5 <see cref="nextArrow"/> (first gear), in lesson 6 <see cref="ReverseArrow"/>
+/// next step: in lessons 2 to 5 <see cref="nextArrow"/> (the race pedal), in lesson 6 <see cref="ReverseArrow"/>
 /// with the car's control given back. States: waiting (enabled) → done (disabled).
 /// </summary>
 public sealed class TurnOffArrowImage : Behaviour

@@ -3,16 +3,18 @@ using Clutchora.Engine;
 namespace Clutchora.Game;
 
 /// <summary>
-/// Places the lessons' small hint pieces on the school's HUD: the pointers "FirstGearArrow" (on first
-/// gear; the clutch shows it in lesson 1, <see cref="ActivateFirstGearArrow"/>, and the forward lesson of
-/// lesson 2 through the clutch's <see cref="TurnOffArrowImage"/>; first gear puts it away for good,
-/// <see cref="GearOneIndicationOff"/>; left alone it goes after a while, <see cref="AutoDisable"/>) and
-/// "ReverseGearArrow" (on reverse, shown by the reverse lesson of lesson 6); on the brake lesson's hint,
-/// only the brake takes touches while it shows (<see cref="Level1ArrowTutorial"/>) and the game runs
-/// again when it goes (<see cref="TurnoffArrowpointBrake"/>); lesson 2's stop sign shows the brake
-/// arrow the first time (<see cref="EnableBrakeIndication"/>); and the end-of-lesson panels put every
-/// pointer, hint and scoring notice away (<see cref="DisableArrowIndications"/>). Each lesson zone
-/// <see cref="OnTriggerActivateArrow"/> is handed the pointer its level file names.
+/// Places the lessons' small hint pieces on the school's HUD. Pointers: "FirstGearArrow" on first gear,
+/// shown by the clutch in lesson 1 (<see cref="ActivateFirstGearArrow"/>) and, after lesson 2's forward
+/// lesson, by the clutch there (<see cref="TimeScaleOne"/>), put away for good by first gear
+/// (<see cref="GearOneIndicationOff"/>); "ReverseGearArrow" on reverse; the race pedal's pointer. The
+/// forward and reverse lessons switch off the clutch's <see cref="TurnOffArrowImage"/>, which then shows
+/// the race pointer in lessons 2 to 5 and the reverse pointer in lesson 6; the race pedal puts its
+/// pointer away (<see cref="RaceIndicationDisable"/>); a pointer left alone goes after a while
+/// (<see cref="AutoDisable"/>). On the brake lesson's hint only the brake takes touches while it shows
+/// (<see cref="Level1ArrowTutorial"/>) and the game runs again when it goes (<see cref="TurnoffArrowpointBrake"/>);
+/// lesson 2's stop sign shows the brake arrow the first time (<see cref="EnableBrakeIndication"/>); the
+/// end-of-lesson panels put every pointer, hint and scoring notice away (<see cref="DisableArrowIndications"/>).
+/// Each lesson zone <see cref="OnTriggerActivateArrow"/> is handed the pointer its level file names.
 /// </summary>
 public static class LessonHints
 {
@@ -32,11 +34,21 @@ public static class LessonHints
         var firstGear = Pointer(hud.gears[0], FirstGearArrowName);
         var reverse = Pointer(hud.gears[HudObjects.GearButtonCount - 1], ReverseGearArrowName);
 
+        var race = runtime.FindIncludingInactive("Race");
+        var racePointer = race is { Transform.ChildCount: > 0 } ? race.Transform.GetChild(0).GameObject : null;
+
         var toFirst = clutch.AddComponent<ActivateFirstGearArrow>(a => a.nextArrow = firstGear);
         clutch.GetComponent<Button>()?.OnClick.AddListener(toFirst.ActiveFirstGearArrow);
-        clutch.AddComponent<TurnOffArrowImage>(t => (t.nextArrow, t.ReverseArrow) = (firstGear, reverse));
-        var found = hud.gears[0].AddComponent<GearOneIndicationOff>(g => g.indications = [firstGear]);
-        hud.gears[0].GetComponent<Button>()?.OnClick.AddListener(found.ScaleZero);
+        var forward = clutch.AddComponent<TimeScaleOne>(t => (t.forwardGearArrow, t.reverseGearArrow) = (firstGear, reverse));
+        clutch.GetComponent<Button>()?.OnClick.AddListener(forward.ActivateForwardGear);
+        clutch.AddComponent<TurnOffArrowImage>(t => (t.nextArrow, t.ReverseArrow) = (racePointer, reverse));
+        if (race?.GetComponent<HoldButton>() is { } pedal && racePointer is not null)
+        {
+            var found = race.AddComponent<RaceIndicationDisable>(r => r.indications = [racePointer]);
+            pedal.OnPress.AddListener(found.DisableIndications);
+        }
+        var gearOne = hud.gears[0].AddComponent<GearOneIndicationOff>(g => g.indications = [firstGear]);
+        hud.gears[0].GetComponent<Button>()?.OnClick.AddListener(gearOne.ScaleZero);
 
         var brakeHint = runtime.FindIncludingInactive("BrakeHint");
         var brakeArrow = runtime.FindIncludingInactive("BrakeArrow");
@@ -46,7 +58,7 @@ public static class LessonHints
             brakeHint.AddComponent<Level1ArrowTutorial>(l =>
             {
                 l.levelNo = 1;
-                l.Controls = [.. new[] { runtime.FindIncludingInactive("Race"), clutch }.Concat(hud.gears)
+                l.Controls = [.. new[] { race, clutch }.Concat(hud.gears)
                     .Select(c => c?.GetComponent<Image>()).OfType<Image>()];
             });
         }
@@ -63,7 +75,7 @@ public static class LessonHints
         {
             stopSign.AddComponent<EnableBrakeIndication>(e => e.brakeIndications = [brakeArrow]);
         }
-        GameObject[] pointers = [.. new[] { firstGear, reverse, brakeHint, brakeArrow }
+        GameObject[] pointers = [.. new[] { firstGear, reverse, racePointer, brakeHint, brakeArrow }
             .Concat(new[] { "ClutchArrow", "LeftIndicatorArrow", "LessonHint" }.Select(runtime.FindIncludingInactive))
             .Concat(runtime.FindObjectsOfType<Violations_script>(includeInactive: true).SelectMany(v => new[]
                 { v.crashed_text, v.solid_line_text, v.wrong_way_text, v.TurnWithoutIndicator, v.L_Indicator, v.R_Indicator }))
