@@ -25,6 +25,9 @@ public sealed class LessonFailTests
         Assert.Equal("10", rig.Host.Runtime.Find("FailMistakesText")!.GetComponent<Text>()!.Value);
         Assert.Equal("0", rig.Host.Runtime.Find("FailXPText")!.GetComponent<Text>()!.Value);
 
+        rig.Host.PressKey(Key.Tab);
+        Assert.False(rig.Shown("Canvas"));
+
         rig.Host.PressKey(Enum.Parse<Key>(key));
         rig.Host.Frames(3);
         Assert.Equal(scene, rig.Host.ActiveScene);
