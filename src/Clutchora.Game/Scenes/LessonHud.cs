@@ -54,18 +54,18 @@ public static class LessonHud
         brake.Text("BrakeText", "", UiRect.Fill, fontSize: 32, bold: true).Get(out Text brakeText);
         brake.Root.SetActive(false);
         HudPassive.Apply(brake.Root);
-        canvas.Image("BrakeArrow", UiRect.BottomRight(-340, 150, 44, 44), HudPalette.Accent).Get(out GameObject brakeArrow).Hidden();
+        canvas.Image("BrakeArrow", UiRect.BottomRight(-212, 172, 36, 36), HudPalette.Accent).Get(out GameObject brakeArrow).Hidden();
         brake.Root.AddComponent<ArrowBlink>(b => b.BlinkingArrow = brakeArrow);
         var hint = canvas.Panel("LessonHint", UiRect.Top(0, -400, 760, 100), HudPalette.Dialog);
         hint.Text("LessonHintText", "", UiRect.Fill, fontSize: 28, bold: true).Get(out Text hintText);
         hint.Root.SetActive(false);
         HudPassive.Apply(hint.Root);
-        canvas.Image("ClutchArrow", UiRect.BottomRight(-520, 150, 44, 44), HudPalette.Accent).Get(out GameObject clutchArrow).Hidden();
+        canvas.Image("ClutchArrow", UiRect.BottomRight(-346, 172, 36, 36), HudPalette.Accent).Get(out GameObject clutchArrow).Hidden();
         // A lesson that pauses holds these up until its control is pressed (paused, the wait stands
         // still); the reverse lesson drives on, so there they go after a few seconds.
         hint.Root.AddComponent<AutoOff>();
         clutchArrow.AddComponent<AutoOff>();
-        canvas.Image("LeftIndicatorArrow", UiRect.Top(-170, -190, 44, 44), HudPalette.Accent).Get(out GameObject leftArrow).Hidden();
+        canvas.Image("LeftIndicatorArrow", UiRect.Top(-520, -92, 36, 36), HudPalette.Accent).Get(out GameObject leftArrow).Hidden();
         leftArrow.AddComponent<AutoOff>();
         foreach (var forward in runtime.FindObjectsOfType<ForwardTutorial>(includeInactive: true))
         {
