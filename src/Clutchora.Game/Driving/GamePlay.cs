@@ -45,10 +45,16 @@ public sealed class GamePlay : Behaviour
     /// <summary>The car of the stored "CarID" (car 0 when the stored number is outside the list).</summary>
     public GameObject? SelectedCar => vehicles.Count == 0 ? null : vehicles[StoredCar.Index(vehicles.Count)];
 
-    private static GameMode Mode => GameModes.Current;
+    /// <summary>
+    /// The mode the scene was built for, taken once when the builder is done: the spawn lists were filled
+    /// for it, so a "ModeNumber" stored later (a script's <c>set</c> line) cannot send Start to a list the
+    /// scene never filled.
+    /// </summary>
+    public GameMode Mode { get; private set; }
 
     protected override void Awake()
     {
+        Mode = GameModes.Current;
         if (AnalyticsWrapper.ins is { } analytics)
         {
             switch (Mode)

@@ -47,11 +47,16 @@ public sealed class BikeModeManager : RideLevelManager
     /// <summary>The bike is held still after a respawn.</summary>
     public bool IsFrozen => _frozen;
 
-    private static GameMode Mode => GameModes.Current;
+    /// <summary>The mode the scene was built for, taken once when the builder is done (see <see cref="GamePlay.Mode"/>).</summary>
+    private GameMode Mode { get; set; }
 
     protected override string AnalyticsPrefix => "Mode_7_Level__";
 
-    protected override void Awake() => ins = this;
+    protected override void Awake()
+    {
+        ins = this;
+        Mode = GameModes.Current;
+    }
 
     protected override void Start()
     {

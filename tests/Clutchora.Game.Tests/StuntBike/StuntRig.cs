@@ -9,7 +9,10 @@ public sealed class StuntRig : IDisposable
 
     public GameHost? Host { get; private set; }
 
-    public GameHost Boot(string scene, params (string Key, int Value)[] prefs)
+    public GameHost Boot(string scene, params (string Key, int Value)[] prefs) => Boot(scene, prefs, []);
+
+    /// <summary>Boots a scene, then stores <paramref name="afterBuild"/> before its first frame, as a script's first <c>set</c> lines do.</summary>
+    public GameHost Boot(string scene, (string Key, int Value)[] prefs, (string Key, int Value)[] afterBuild)
     {
         var seed = new PrefsFile(Path.Combine(_dir, GameHost.PrefsFileName));
         // The gear-box choice of this visit is made, unless a test stores its own.
@@ -21,6 +24,10 @@ public sealed class StuntRig : IDisposable
         seed.Flush();
         Host = new GameHost(GameSetup.HostOptions(_dir, 1, null));
         Host.Boot(scene);
+        foreach (var (key, value) in afterBuild)
+        {
+            Host.Prefs.SetInt(key, value);
+        }
         Host.Frames(3);
         return Host;
     }
