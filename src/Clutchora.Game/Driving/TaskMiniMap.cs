@@ -6,16 +6,13 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The corner map of the open world: a camera high above the player car, north up, that sees only
-/// <see cref="Layer"/>, where the player's marker, the next checkpoint's marker and the route line to it
+/// <see cref="RenderLayers.MiniMap"/>, where the player's marker, the next checkpoint's marker and the route line to it
 /// lie over a plain copy of the streets. The route comes from the town's street path query and is worked
 /// out again only when the car or the target moves to another tile. States: no car (still) → following
 /// with no target (route empty; free roam, or the level has ended) → following with a route.
 /// </summary>
 public sealed class TaskMiniMap : Behaviour
 {
-    /// <summary>The layer of the map's own drawings, which the driving cameras leave out.</summary>
-    public const int Layer = 12;
-
     public const float Height = 260f;
 
     /// <summary>How high the markers and the route lie (far above every roof, below the camera).</summary>

@@ -5,14 +5,11 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The mini-map: a camera high above the walking character (or the driven car), north up, drawn
-/// into a corner of the screen. The markers it shows sit on <see cref="Layer"/>, which the other
+/// into a corner of the screen. The markers it shows sit on <see cref="RenderLayers.MiniMap"/>, which the other
 /// cameras leave out. States: off (inactive), following the character, following the car.
 /// </summary>
 public sealed class MiniMapCamera : Behaviour
 {
-    /// <summary>The layer of the mini-map's markers.</summary>
-    public const int Layer = 12;
-
     public const float Height = 140f;
 
     public Transform? player;

@@ -46,7 +46,7 @@ public static class NeighbourHoodWorld
         var map = LoadMap();
         var town = TownBuilder.Build(map, null);
         var data = m.data;
-        var sceneMask = ~LayerMask.FromLayer(MiniMapCamera.Layer);
+        var sceneMask = ~LayerMask.FromLayer(RenderLayers.MiniMap);
 
         // Places, with fallbacks for a map that lacks them.
         var home = Place(runtime, town, "PlayerHome", map.MapPoint(map.Width / 2f, map.Height / 2f), 90f);
@@ -390,7 +390,7 @@ public static class NeighbourHoodWorld
     /// <summary>A mark on the mini-map: a flat disc (or arrow) high above its object, seen only by the mini-map camera.</summary>
     private static void Marker(GameObject owner, Color color, float size, SellerGameManager m, bool arrow = false, Vector3? at = null)
     {
-        var marker = new GameObject(owner.Runtime, "MapMarker") { Layer = MiniMapCamera.Layer };
+        var marker = new GameObject(owner.Runtime, "MapMarker") { Layer = RenderLayers.MiniMap };
         marker.Transform.SetParent(owner.Transform, worldPositionStays: false);
         if (at is { } world)
         {

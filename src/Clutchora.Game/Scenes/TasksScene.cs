@@ -141,7 +141,7 @@ public static class TasksScene
         var main = runtime.Find(CameraSwitching.MainCameraName);
         if (main?.GetComponent<Camera>() is { } mainCamera)
         {
-            mainCamera.CullingMask = ~LayerMask.FromLayer(TaskMiniMap.Layer);
+            mainCamera.CullingMask = ~LayerMask.FromLayer(RenderLayers.MiniMap);
             main.AddComponent<CameraShake>();
             main.AddComponent<orbit>(o => o.follow = main.GetComponent<ChaseCamera>());
         }
@@ -161,7 +161,7 @@ public static class TasksScene
         {
             c.FieldOfView = 60f;
             c.FarClip = 600f;
-            c.CullingMask = ~LayerMask.FromLayer(TaskMiniMap.Layer);
+            c.CullingMask = ~LayerMask.FromLayer(RenderLayers.MiniMap);
         });
         go.SetActive(false);
         return go;
@@ -218,7 +218,7 @@ public static class TasksScene
             c.FieldOfView = 55f;
             c.FarClip = 600f;
             c.Depth = 3f;
-            c.CullingMask = ~LayerMask.FromLayer(TaskMiniMap.Layer);
+            c.CullingMask = ~LayerMask.FromLayer(RenderLayers.MiniMap);
         });
         go.AddComponent<LookAtCar>();
         pivot.SetActive(false);
@@ -229,7 +229,7 @@ public static class TasksScene
     private static GameObject MiniMap(Runtime runtime, Town town)
     {
         var map = town.Map;
-        var layer = TaskMiniMap.Layer;
+        var layer = RenderLayers.MiniMap;
         var holder = new GameObject(runtime, MiniMapName);
         holder.AddComponent<Camera>(c =>
         {
