@@ -240,6 +240,26 @@ public sealed class ParkingLevelsTests
     }
 
     [Fact]
+    public void Race_held_while_the_reversing_lesson_opens_moves_no_focus_and_its_Enter_closes_only_the_lesson()
+    {
+        using var rig = new ParkingRig(GameMode.CarParking, 0);
+        rig.Host.Wait(1.2f);
+        rig.Host.PressKey(Key.R);
+        rig.Host.HoldKey(Key.Up, 4f);
+        Assert.True(rig.Shown("NewTutorialOK"));
+        Assert.Null(rig.Host.Find(UiNavigator.RingName));
+        rig.Host.PressKey(Key.Enter);
+        rig.Host.Frames(3);
+        Assert.False(rig.Shown("NewTutorial"));
+        Assert.Null(rig.Host.Find("VideoClose"));
+        Assert.Equal(0, rig.Host.Prefs.GetInt(ProgressKeys.Mode3CurrentLevel));
+        Assert.Equal(ParkingRig.StartCoins, rig.Coins);
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.PressKey(Key.Down);
+        Assert.NotNull(rig.Host.Find(UiNavigator.RingName));
+    }
+
+    [Fact]
     public void Backing_over_the_reverse_marker_shows_the_reverse_hint()
     {
         using var rig = new ParkingRig(GameMode.CarParking, 0);

@@ -58,7 +58,10 @@ public sealed class UiNavigator : Behaviour
         }
         if (!Active())
         {
-            _heldDirection = Vector2.Zero;
+            // A direction held while the keys drive (race, brake, steering) is the driver's, not a menu move:
+            // it moves nothing when a dialog opens under it, only once released and pressed again.
+            _heldDirection = Direction();
+            _repeatAt = float.PositiveInfinity;
             return;
         }
         if (Input.GetKeyDown(Key.Tab))
