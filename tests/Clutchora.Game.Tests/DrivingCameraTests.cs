@@ -49,6 +49,39 @@ public sealed class DrivingCameraTests
         Assert.False(notice.Shown, "the notice goes after a moment");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_hit_notice_stays_below_the_cone_hit_banner_in_every_view(int presses)
+    {
+        using var rig = new TasksRig(ConeLevel, unlocked: ConeLevel);
+        for (var i = 0; i < presses; i++)
+        {
+            rig.Host.PressKey(Key.X);
+            rig.Host.Frames(2);
+        }
+        var notice = LookAtCamera.ins!;
+        rig.Place("Cone_1");
+        var banner = rig.Host.Runtime.FindIncludingInactive("ConeHit")!;
+        foreach (var wait in new[] { 0.05f, 0.2f, CameraShake.ins!.shakeDuration, 0.3f })
+        {
+            rig.Host.Wait(wait);
+            Assert.True(banner.ActiveInHierarchy, "the banner is up");
+            Assert.True(notice.Shown, "the notice is up");
+            var b = RectTransform.Of(banner).ScreenRect;
+            for (var part = 0; part < 2; part++)
+            {
+                var r = RectTransform.Of(notice.Transform.GetChild(part).GameObject).ScreenRect;
+                Assert.False(float.IsNaN(r.YMin), $"notice part {part} is in view");
+                var touches = r.XMin < b.XMax && r.XMax > b.XMin && r.YMin < b.YMax && r.YMax > b.YMin;
+                Assert.False(touches, $"after {wait} s notice part {part} {r} touches the banner {b}");
+            }
+        }
+        var cone = rig.Host.Runtime.Find("Cone_1")!.Transform.Position;
+        Assert.True(notice.Transform.Position.Y >= cone.Y, "the notice never sinks below the cone");
+    }
+
     [Fact]
     public void The_maps_pick_up_arrow_points_across_the_map_at_the_armed_pick_up_and_goes_once_it_is_taken()
     {

@@ -9,7 +9,9 @@ namespace Clutchora.Game;
 /// <see cref="isLookingToCamera"/> is set, turns every frame to face the main camera (its rotation looks
 /// from the camera through it, so it reads from the screen). A hit holds the notice still while the view
 /// jolts (<see cref="Hold"/>); the obstacle's <c>ResetCameraView</c> calls <see cref="ResetView"/> when
-/// the jolt is over. The notice hides itself <see cref="noticeSeconds"/> after the last hit.
+/// the jolt is over. The notice hides itself <see cref="noticeSeconds"/> after the last hit. Wherever the
+/// view stands, the shown notice sinks below any active banner of <see cref="keepClearOf"/> it would
+/// otherwise touch on screen (never lower than the struck point).
 /// States: hidden; shown and facing the camera; shown and held still (flag clear).
 /// </summary>
 public sealed class LookAtCamera : Behaviour
@@ -29,6 +31,16 @@ public sealed class LookAtCamera : Behaviour
     /// <summary>How high above the struck obstacle the notice floats, metres.</summary>
     public float height = 1.5f;
 
+    /// <summary>The HUD's screen banners (its notices across the top) the notice stays below.</summary>
+    public List<RectTransform> keepClearOf = [];
+
+    /// <summary>Window pixels kept between the notice and a banner above it.</summary>
+    public const float ClearGap = 8f;
+
+    private const int ClearSteps = 4;
+
+    private Vector3 _struck;
+
     public bool Shown => ChildCount() > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
 
     protected override void Awake() => ins = this;
@@ -46,9 +58,9 @@ public sealed class LookAtCamera : Behaviour
     /// <summary>A hit at <paramref name="point"/>: the notice shows above it and holds still until <see cref="ResetView"/>.</summary>
     public void Hold(Vector3 point)
     {
-        Transform.Position = point + Vector3.UnitY * height;
+        _struck = point;
         SetShown(true);
-        Face();
+        Place(face: true);
         isLookingToCamera = false;
         CancelInvoke(nameof(HideNotice));
         Invoke(nameof(HideNotice), noticeSeconds);
@@ -75,10 +87,89 @@ public sealed class LookAtCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (isLookingToCamera)
+        if (Shown)
+        {
+            // Held still, it keeps its turn but still sinks below a banner shown after the hit.
+            Place(isLookingToCamera);
+        }
+    }
+
+    /// <summary>Floats the notice over the struck point, faces it to the view (when <paramref name="face"/>) and sinks it clear of the banners.</summary>
+    private void Place(bool face)
+    {
+        Transform.Position = _struck + Vector3.UnitY * height;
+        if (face)
         {
             Face();
         }
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+        var screenHeight = Runtime.Input.ScreenHeight;
+        for (var step = 0; step < ClearSteps; step++)
+        {
+            var overlap = BannerOverlap();
+            if (overlap <= 0f)
+            {
+                return;
+            }
+            // Window pixels to metres at the notice's distance from the camera.
+            var depth = Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+            var metresPerPixel = 2f * MathF.Max(depth, camera.NearClip) * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f) / MathF.Max(1f, screenHeight * camera.Viewport.W);
+            var y = MathF.Max(_struck.Y, Transform.Position.Y - (overlap + ClearGap) * metresPerPixel);
+            if (y >= Transform.Position.Y)
+            {
+                return;
+            }
+            Transform.Position = Transform.Position with { Y = y };
+            if (face)
+            {
+                Face();
+            }
+        }
+    }
+
+    /// <summary>How many window pixels the notice reaches up into the lowest active banner it touches; 0 when it touches none.</summary>
+    public float BannerOverlap()
+    {
+        var notice = NoticeRect();
+        if (notice is not { } rect)
+        {
+            return 0f;
+        }
+        var overlap = 0f;
+        foreach (var banner in keepClearOf)
+        {
+            if (!banner.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var b = banner.ScreenRect;
+            if (rect.XMin < b.XMax && rect.XMax > b.XMin && rect.YMin < b.YMax && rect.YMax > b.YMin)
+            {
+                overlap = MathF.Max(overlap, b.YMax - rect.YMin);
+            }
+        }
+        return overlap;
+    }
+
+    /// <summary>The window-pixel rectangle around both parts of the notice; null when a part is off the view (behind the camera).</summary>
+    public Rect? NoticeRect()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < ChildCount(); i++)
+        {
+            var r = RectTransform.Of(Transform.GetChild(i).GameObject).ScreenRect;
+            if (float.IsNaN(r.XMin) || float.IsNaN(r.YMin) || float.IsNaN(r.XMax) || float.IsNaN(r.YMax))
+            {
+                return null;
+            }
+            min = Vector2.Min(min, new Vector2(r.XMin, r.YMin));
+            max = Vector2.Max(max, new Vector2(r.XMax, r.YMax));
+        }
+        return ChildCount() == 0 ? null : Rect.FromMinMax(min, max);
     }
 
     private void Face()

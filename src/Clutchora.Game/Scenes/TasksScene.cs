@@ -167,7 +167,10 @@ public static class TasksScene
         return go;
     }
 
-    /// <summary>The notice that floats over a struck cone or barrier: a damage label and a warning sign, each turned to the camera.</summary>
+    /// <summary>
+    /// The notice that floats over a struck cone or barrier: a damage label and a warning sign, each turned to
+    /// the camera and kept below the HUD's timed banners ("CONE HIT! CAREFUL" and the others across the top).
+    /// </summary>
     private static void HitNotice(Runtime runtime)
     {
         var holder = new GameObject(runtime, HitNoticeName);
@@ -179,7 +182,8 @@ public static class TasksScene
         label.Root.Transform.SetParent(holder.Transform, worldPositionStays: false);
         sign.Root.Transform.SetParent(holder.Transform, worldPositionStays: false);
         sign.Root.Transform.LocalPosition = Vector3.UnitY * 0.85f;
-        holder.AddComponent<LookAtCamera>();
+        holder.AddComponent<LookAtCamera>(l => l.keepClearOf =
+            [.. runtime.FindObjectsOfType<DisableStopSign>(includeInactive: true).Select(b => RectTransform.Of(b.GameObject))]);
     }
 
     /// <summary>The happy face that pops up over the car for a second when a pick-up is collected.</summary>
