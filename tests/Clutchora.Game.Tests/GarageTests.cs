@@ -300,4 +300,73 @@ public sealed class GarageTests : IDisposable
         var expected = stored == shown ? GaragePaints.Shipped.Colours[3].Colour : Clutchora.Vehicles.CarDatabase.LoadDefault().Get(0).Colour;
         Assert.Equal(expected, body.Color);
     }
+
+    /// <summary>Presses on the stage at the shown car, drags by (dx, dy) in a few steps and, unless <paramref name="release"/> is off, lets go.</summary>
+    private static void DragStage(ShellRig rig, float dx, float dy, bool release = true, string from = "Showroom")
+    {
+        var start = rig.Host.ScreenPointOf(from)!.Value;
+        rig.Host.Input.PointerPosition = start;
+        rig.Host.Frame();
+        rig.Host.Input.PointerHeld = true;
+        rig.Host.Frame();
+        for (var i = 1; i <= 8; i++)
+        {
+            rig.Host.Input.PointerPosition = start + new System.Numerics.Vector2(dx, dy) * i / 8f;
+            rig.Host.Frame();
+        }
+        if (release)
+        {
+            rig.Host.Input.PointerHeld = false;
+            rig.Host.Frame();
+        }
+    }
+
+    /// <summary>How far the showroom's vertical axis leans from upright, degrees.</summary>
+    private static float Lean(ShellRig rig) =>
+        MathF.Acos(Math.Clamp(rig.Host.Find("Showroom")!.Transform.Up.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+
+    private static float Heading(ShellRig rig) => Anchors.YawOf(rig.Host.Find("Showroom")!.Transform.Forward with { Y = 0f });
+
+    [Fact]
+    public void A_sideways_drag_on_the_stage_turns_the_car_and_keeps_the_turn_with_the_controls_faded_meanwhile()
+    {
+        var rig = Garage();
+        var before = Heading(rig);
+        DragStage(rig, 200f, 0f, release: false);
+        Assert.Equal(0.25f, rig.Host.Find("GarageScreen")!.GetComponent<CanvasGroup>()!.Alpha);
+        rig.Host.Input.PointerHeld = false;
+        rig.Host.Wait(1f);
+        var turned = ((Heading(rig) - before) % 360f + 540f) % 360f - 180f;
+        Assert.InRange(MathF.Abs(turned), 55f, 65f);
+        Assert.InRange(Lean(rig), 0f, 0.01f);
+        Assert.Equal(1f, rig.Host.Find("GarageScreen")!.GetComponent<CanvasGroup>()!.Alpha);
+        rig.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(-600f)]
+    [InlineData(600f)]
+    public void An_up_or_down_drag_tips_the_car_a_little_never_over_and_it_settles_level_when_let_go(float dy)
+    {
+        var rig = Garage();
+        DragStage(rig, 0f, dy / 60f, release: false);
+        var small = Lean(rig);
+        Assert.InRange(small, 1.5f, 2.5f);
+        DragStage(rig, 0f, dy, release: false);
+        var held = Lean(rig);
+        Assert.InRange(held, 5.9f, 6.1f);
+        rig.Host.Input.PointerHeld = false;
+        rig.Host.Wait(1f);
+        Assert.InRange(Lean(rig), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_button_turns_nothing()
+    {
+        var rig = Garage();
+        var before = Heading(rig);
+        DragStage(rig, 300f, -300f, from: "SelectButton");
+        Assert.InRange(MathF.Abs(Heading(rig) - before), 0f, 0.01f);
+        Assert.InRange(Lean(rig), 0f, 0.01f);
+    }
 }

@@ -6,7 +6,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// Builds the garage "CarSelection": a lit stage with a turntable carrying the twenty cars (one shown
-/// at a time), the camera that orbits on a drag, and the garage's screen: figures and arrows, the car
+/// at a time) on a pivot that a drag turns and tips (<see cref="RotateCar"/>), the camera at its front
+/// three-quarter shot, and the garage's screen: figures and arrows, the car
 /// strip, BUY / SELECT / PAINT / WATCH VIDEO, UNLOCK ALL and FREE +500, the paint panel with its
 /// hint, the unlock panel, the loading panel and a notice line.
 /// </summary>
@@ -15,6 +16,10 @@ public static class CarSelectionScene
     private static readonly Color Floor = Color.FromHex("#2B3140");
     private static readonly Color Deck = Color.FromHex("#4A5670");
     private static readonly Color Wall = Color.FromHex("#1A1F2B");
+
+    /// <summary>Where the camera looks (the middle of the shown car) and where it stands from there.</summary>
+    private static readonly Vector3 Focus = new(0f, 0.95f, 0f);
+    private static readonly Vector3 CameraOffset = new(4.6f, 1.9f, -8.6f);
 
     public static void Build(Scene scene)
     {
@@ -26,13 +31,16 @@ public static class CarSelectionScene
         light.FogEnabled = false;
 
         BuildStage(runtime);
+        var showroom = new GameObject(runtime, "Showroom");
+        showroom.Transform.Position = new Vector3(0f, 0.08f, 0f);
+        var drag = showroom.AddComponent<RotateCar>();
         var turntable = new GameObject(runtime, "Turntable");
+        turntable.Transform.SetParent(showroom.Transform, worldPositionStays: false);
         turntable.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshBuilder.Cylinder(3.3f, 0.16f, 48, Deck);
             r.Material = new Material(Color.White, "Turntable");
         });
-        turntable.Transform.Position = new Vector3(0f, 0.08f, 0f);
         turntable.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
 
         var database = CarDatabase.LoadDefault();
@@ -58,7 +66,8 @@ public static class CarSelectionScene
 
         var camera = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
         SettingsLoader.AddTo(camera.AddComponent<Camera>(c => c.FieldOfView = 42f));
-        var drag = camera.AddComponent<DragCamera>();
+        camera.Transform.Position = Focus + CameraOffset;
+        camera.Transform.LookAt(Focus);
 
         var manager = new GameObject(runtime, nameof(CarSelection));
         manager.AddComponent<ColorLoader>(c => c.Records = records);

@@ -8,7 +8,7 @@ public static class GarageScreen
 {
     private const float StripCell = 104f;
 
-    public static void Build(Runtime runtime, CarSelection garage, Rewarded_Video offer, DragCamera drag, IReadOnlyList<CarRecord> records)
+    public static void Build(Runtime runtime, CarSelection garage, Rewarded_Video offer, RotateCar drag, IReadOnlyList<CarRecord> records)
     {
         var canvas = Ui.Canvas(runtime, "Canvas");
         canvas.Group("GarageScreen", UiRect.Fill).Get(out GameObject screen)
