@@ -26,14 +26,15 @@ public static class NeighbourHoodScene
         NeighbourHoodWorld.Build(scene, seller);
 
         var canvas = Ui.Canvas(scene.Runtime, "Canvas");
+        // The bar goes first, so the pause and back buttons on it are drawn over it, not dimmed by it.
+        canvas.Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f)).Get(out GameObject topBar);
+        topBar.GetComponent<Image>()!.RaycastTarget = false;
         NeighbourHoodPanels.Hud(canvas, seller);
         canvas.Group("ModeSelection", UiRect.Inset(0f, 0f, 0f, 96f)).Get(out GameObject panel).Hidden();
         Ui.Into(panel).Image("Tint", UiRect.Inset(0f, 0f, 0f, -96f), new Color(0.02f, 0.05f, 0.12f, 0.72f));
         var manager = ModePanel(panel, seller, remoteLocks);
         panel.AddComponent<UnlockOtherModes>();
         Ui.Into(panel).GameButton("Back", "BACK", UiRect.TopLeft(100f, 48f, 160f, 64f), manager.OnBack, ShellPalette.Grey, 26);
-        canvas.Image("TopBar", UiRect.TopBar(96f), new Color(0f, 0f, 0f, 0.45f)).Get(out GameObject topBar);
-        topBar.GetComponent<Image>()!.RaycastTarget = false;
         canvas.CoinPill("Coins", "CoinsText", UiRect.TopRight(-140f, -48f, 230f, 62f), out var coins);
         NeighbourHoodPanels.Dialogues(canvas, seller, fields, board);
         manager.LoadingPanel = LoadingWidgets.Panel(canvas);
@@ -67,9 +68,11 @@ public static class NeighbourHoodScene
         Ui.Into(neighbourhoodCard)
             .Image("Icon", UiRect.Top(0f, -100f, 220f, 151f), Color.White, ShellSprites.ModeIcon(ModeIcon.Neighbourhood))
             .Title("Title", "NEIGHBOURHOOD", UiRect.Center(0f, -10f, 240f, 50f), 26)
-            .Text("Blurb", "Buy a used car from a seller, drive it home, sell it on", UiRect.Center(0f, -75f, 220f, 80f), 19, color: ShellPalette.Text)
-            .Text("Start", "START HERE", UiRect.Bottom(0f, 36f, 220f, 40f), 24, color: ShellPalette.Gold, bold: true)
-            // Shown while a car is owned: the card stays open, so a car can still be sold.
+            .Group("NeighbourhoodIntro", UiRect.Fill).Get(out GameObject intro)
+                .Text("Blurb", "Buy a used car from a seller, drive it home, sell it on", UiRect.Center(0f, -75f, 220f, 80f), 19, color: ShellPalette.Text)
+                .Text("Start", "START HERE", UiRect.Bottom(0f, 36f, 220f, 40f), 24, color: ShellPalette.Gold, bold: true)
+            .End()
+            // Shown instead of the intro while a car is owned: the card stays open, so a car can still be sold.
             .Panel("NeighbourhoodLock", UiRect.Bottom(0f, 70f, 248f, 120f), Color.FromHex("#172033", Color.Black).WithAlpha(0.9f), ShellSprites.Card(248f, 120f)).Get(out GameObject ownedLock)
                 .Text("LockText", "You own a car: every mode is open.\nCLICK TO SELL IT", UiRect.Inset(8f), 19, color: ShellPalette.Gold, bold: true)
             .End();
@@ -110,6 +113,7 @@ public static class NeighbourHoodScene
         manager.modes = modeButtons;
         manager.Neighbourhood = neighbourhood;
         manager.Lock = ownedLock;
+        manager.Intro = intro;
         manager.locks = locks;
         manager.glows = glows;
         return manager;

@@ -7,7 +7,7 @@ namespace Clutchora.Game;
 /// the mode's first scene: at once, or behind the loading panel after a named delayed call.
 /// Every mode but the neighbourhood stays locked until the player owns a neighbourhood car. The
 /// neighbourhood card stays open while a car is owned (it then leads to selling it), showing
-/// <see cref="Lock"/> as a note that the modes are open.
+/// <see cref="Lock"/> as a note that the modes are open in place of its <see cref="Intro"/>.
 /// </summary>
 public sealed class ModeSelectionManager : Behaviour
 {
@@ -28,6 +28,9 @@ public sealed class ModeSelectionManager : Behaviour
     public List<Button> modes = [];
     public Button? Neighbourhood;
     public GameObject? Lock;
+
+    /// <summary>The neighbourhood card's how-to text, hidden while <see cref="Lock"/> shows.</summary>
+    public GameObject? Intro;
     public List<GameObject> locks = [];
 
     /// <summary>The highlight of each mode button, indexed by mode number.</summary>
@@ -43,6 +46,7 @@ public sealed class ModeSelectionManager : Behaviour
             Neighbourhood.Interactable = true;
         }
         Lock?.SetActive(owned);
+        Intro?.SetActive(!owned);
         foreach (var button in modes)
         {
             button.Interactable = owned;

@@ -1,0 +1,112 @@
+using Clutchora.Engine;
+
+namespace Clutchora.Game.Tests;
+
+/// <summary>
+/// What a player sees on the menus, read from the laid-out screen: a button is never dimmed by
+/// see-through shading drawn over it (the shading lets the click through, so the button works but
+/// looks disabled), and a note laid over a card leaves none of the card's own text half showing.
+/// </summary>
+public sealed class ScreenLayoutTests
+{
+    public static TheoryData<string, string?, int> Screens => new()
+    {
+        { SceneNames.MainMenu, null, 0 },
+        { SceneNames.NeighbourHood, null, 0 },
+        { SceneNames.NeighbourHood, null, 1 },
+        { SceneNames.NeighbourHood, "NeighbourhoodButton", 0 },
+        { SceneNames.CarSelection, null, 0 },
+        { SceneNames.LevelSelection, null, 0 },
+        { SceneNames.Game, null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void No_shown_button_lies_under_touch_through_shading(string scene, string? opened, int ownsCar)
+    {
+        using var rig = Open(scene, opened, ownsCar);
+        var faults = new List<string>();
+        foreach (var canvas in rig.Host.Runtime.Scenes.AllRoots().Where(r => r.ActiveInHierarchy && r.GetComponent<Canvas>() is not null))
+        {
+            var drawn = DrawOrder(canvas);
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                if (drawn[i].GetComponent<Button>() is not { } button || !button.Interactable)
+                {
+                    continue;
+                }
+                var rect = RectTransform.Of(drawn[i]).ScreenRect;
+                foreach (var later in drawn.Skip(i + 1))
+                {
+                    if (later.GetComponent<Image>() is { RaycastTarget: false } shade && IsShading(shade.Color)
+                        && !later.Transform.IsChildOf(drawn[i].Transform) && Overlaps(rect, RectTransform.Of(later).ScreenRect))
+                    {
+                        faults.Add($"{drawn[i].Name} under {later.Name}");
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene}: " + string.Join(", ", faults));
+    }
+
+    [Fact]
+    public void The_owned_car_note_on_the_neighbourhood_card_hides_the_card_text_it_covers()
+    {
+        using var rig = Open(SceneNames.NeighbourHood, null, 1);
+        var note = rig.Host.Find("NeighbourhoodLock");
+        Assert.NotNull(note);
+        var noteRect = RectTransform.Of(note).ScreenRect;
+        var card = rig.Host.Find("NeighbourhoodButton")!;
+        var covered = card.GetComponentsInChildren<Text>()
+            .Where(t => !t.Transform.IsChildOf(note.Transform) && !string.IsNullOrEmpty(t.Value) && Overlaps(noteRect, t.RectTransform.ScreenRect))
+            .Select(t => t.GameObject.Name)
+            .ToList();
+        Assert.True(covered.Count == 0, "half hidden under the note: " + string.Join(", ", covered));
+    }
+
+    [Fact]
+    public void Without_a_car_the_neighbourhood_card_shows_how_to_start()
+    {
+        using var rig = Open(SceneNames.NeighbourHood, null, 0);
+        Assert.Null(rig.Host.Find("NeighbourhoodLock"));
+        Assert.Equal("START HERE", rig.Host.ReadText("Start"));
+    }
+
+    private static ShellRig Open(string scene, string? opened, int ownsCar)
+    {
+        var rig = new ShellRig();
+        rig.Boot(scene, (ProgressKeys.VehiclePurchased, ownsCar), (ProgressKeys.LevelID, 2));
+        rig.Host.Frames(3);
+        if (opened is not null)
+        {
+            rig.Click(opened);
+            rig.Host.Frames(3);
+        }
+        return rig;
+    }
+
+    /// <summary>The active objects under <paramref name="root"/> in the order the canvas draws them.</summary>
+    private static List<GameObject> DrawOrder(GameObject root)
+    {
+        var order = new List<GameObject>();
+        void Walk(GameObject go)
+        {
+            if (!go.ActiveInHierarchy)
+            {
+                return;
+            }
+            order.Add(go);
+            foreach (var child in go.Transform.Children)
+            {
+                Walk(child.GameObject);
+            }
+        }
+        Walk(root);
+        return order;
+    }
+
+    /// <summary>A dark see-through fill: it dims what lies under it (frames, rings and icons are bright).</summary>
+    private static bool IsShading(Color colour) => colour.A is > 0.05f and < 0.98f && MathF.Max(colour.R, MathF.Max(colour.G, colour.B)) < 0.3f;
+
+    private static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+}
