@@ -369,4 +369,39 @@ public sealed class GarageTests : IDisposable
         Assert.InRange(MathF.Abs(Heading(rig) - before), 0f, 0.01f);
         Assert.InRange(Lean(rig), 0f, 0.01f);
     }
+
+    [Fact]
+    public void Each_car_in_the_strip_wears_its_paint_and_follows_a_new_colour()
+    {
+        // A fresh install paints car 1 lime; the strip must not show it in its factory blue.
+        var rig = Garage((ProgressKeys.CarColor(1), 3), (ProgressKeys.CarOwned(1), 1));
+        Color Thumb(int car) => rig.Host.Find("CarThumb" + car)!.Transform.Find("Body")!.GameObject.GetComponent<Image>()!.Color;
+        Assert.Equal(GaragePaints.Shipped.Colours[3].Colour, Thumb(1));
+        Assert.Equal(Clutchora.Vehicles.CarDatabase.LoadDefault().Get(0).Colour, Thumb(0));
+        rig.Click("CarThumb1");
+        rig.Click("PaintButton");
+        rig.Click("PaintHintOk");
+        rig.Click("Colour4");
+        rig.Click("PaintDone");
+        Assert.Equal(GaragePaints.Shipped.Colours[4].Colour, Thumb(1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_chosen_roof_flag_stands_on_the_roof_not_inside_it(int car)
+    {
+        var rig = Garage((ProgressKeys.CarOwned(1), 1));
+        rig.Click("CarThumb" + car);
+        rig.Click("PaintButton");
+        rig.Click("PaintHintOk");
+        rig.Click("Flag2");
+        var shown = Selection.AllCars[car].Transform;
+        var flag = shown.Find("Flag");
+        Assert.True(flag is { GameObject.ActiveSelf: true }, "no flag on the car");
+        var roof = shown.Find("Cabin/Look/" + VehicleLook.RoofName)!;
+        var roofTop = roof.Position.Y + roof.LossyScale.Y / 2f;
+        var flagBottom = flag.Position.Y - flag.LossyScale.Y / 2f;
+        Assert.True(flagBottom > roofTop, $"the flag's bottom {flagBottom:0.000} is under the roof's top {roofTop:0.000}");
+    }
 }

@@ -17,6 +17,9 @@ namespace Clutchora.Game;
 public static class VehicleLook
 {
     public const string RoofName = "Roof";
+
+    /// <summary>How far the roof stands: it is centred on the cabin's top, so half of it rises above.</summary>
+    public const float RoofThickness = 0.06f;
     public const string ShadowName = "Shadow";
 
     private static readonly Color Amber = new(1f, 0.6f, 0.05f);
@@ -133,7 +136,7 @@ public static class VehicleLook
         var size = part.Size;
         Draw(look, CabinMesh(size), MaterialFor(Glass, false));
         var roofDepth = size.Z * 0.62f;
-        Draw(Child(look, RoofName, new Vector3(0f, size.Y / 2f, -size.Z * 0.04f), new Vector3(size.X * 0.84f, 0.06f, roofDepth)),
+        Draw(Child(look, RoofName, new Vector3(0f, size.Y / 2f, -size.Z * 0.04f), new Vector3(size.X * 0.84f, RoofThickness, roofDepth)),
             UnitBox.Value, MaterialFor(part.Colour, false));
     }
 

@@ -44,6 +44,15 @@ public static class CarPaint
         return paints.Colours[choice].Colour ?? record.Colour;
     }
 
+    /// <summary>The colour car <paramref name="index"/> shows most: its livery's base on the formula car, else its body colour.</summary>
+    public static Color ShownColour(int index, CarRecord record)
+    {
+        var paints = GaragePaints.Shipped;
+        return index == FormulaCar
+            ? paints.Liveries[StoredIndex(ProgressKeys.ColorIndex, paints.Liveries.Count)].Base
+            : BodyColour(index, record, paints);
+    }
+
     /// <summary>A stored choice within 0..count−1; anything else reads 0 with a log line.</summary>
     public static int StoredIndex(string key, int count)
     {
@@ -90,7 +99,8 @@ public static class CarPaint
             existing.Transform.SetParent(car.Transform, worldPositionStays: false);
             existing.AddComponent<MeshRenderer>(r => r.Mesh = FlagMesh.Value);
         }
-        existing.Transform.LocalPosition = cabin.LocalPosition + new Vector3(0f, part.Size.Y / 2f + 0.012f, 0f);
+        // On top of the roof, which stands half its thickness above the cabin.
+        existing.Transform.LocalPosition = cabin.LocalPosition + new Vector3(0f, part.Size.Y / 2f + VehicleLook.RoofThickness / 2f + 0.012f, 0f);
         existing.Transform.LocalScale = new Vector3(part.Size.X * 0.55f, 0.02f, part.Size.Z * 0.45f);
         existing.GetComponent<MeshRenderer>()!.Material = FlagMaterial(flag, paints.Flags[flag]);
         existing.SetActive(true);

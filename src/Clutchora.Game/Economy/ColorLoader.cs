@@ -5,7 +5,8 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The body colour of the car on the turntable: steps it through the seven colours of the paint
-/// shop, stores it as "CarColor" + that car's number and repaints the car at once.
+/// shop, stores it as "CarColor" + that car's number and repaints the car, and its picture in the
+/// strip of cars, at once.
 /// </summary>
 public sealed class ColorLoader : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class ColorLoader : Behaviour
 
     /// <summary>The records of the garage's cars, by car number.</summary>
     public List<CarRecord> Records = [];
+
+    /// <summary>The little pictures of the cars in the strip, by car number.</summary>
+    public List<Thumbnail> Thumbnails = [];
 
     protected override void Awake() => instance = this;
 
@@ -67,6 +71,21 @@ public sealed class ColorLoader : Behaviour
         if (CarSelection.Instance is { } garage && garage.carID < garage.AllCars.Count && garage.carID < Records.Count)
         {
             CarPaint.Apply(garage.AllCars[garage.carID], garage.carID, Records[garage.carID]);
+            if (garage.carID < Thumbnails.Count)
+            {
+                Thumbnails[garage.carID].Paint(garage.carID, Records[garage.carID]);
+            }
+        }
+    }
+
+    /// <summary>A car's picture in the strip: body and cabin in the paint the car wears.</summary>
+    public sealed record Thumbnail(Image Body, Image Cabin)
+    {
+        public void Paint(int index, CarRecord record)
+        {
+            var colour = CarPaint.ShownColour(index, record);
+            Body.Color = colour;
+            Cabin.Color = Color.Lerp(colour, Color.Black, 0.35f);
         }
     }
 }

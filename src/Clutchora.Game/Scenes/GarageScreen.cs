@@ -21,7 +21,7 @@ public static class GarageScreen
         garage.GameCurrency = coins;
 
         var browse = BuildBrowsing(screen, garage);
-        browse.Add(BuildStrip(screen, garage, records));
+        browse.Add(BuildStrip(screen, garage, garage.GetComponent<ColorLoader>()!, records));
         var unlock = BuildUnlockPanel(canvas, garage, offer);
         BuildPaintPanel(canvas, garage, browse);
 
@@ -88,7 +88,7 @@ public static class GarageScreen
     }
 
     /// <summary>The strip of the twenty cars along the bottom: a tap shows that car.</summary>
-    private static GameObject BuildStrip(GameObject screen, CarSelection garage, IReadOnlyList<CarRecord> records)
+    private static GameObject BuildStrip(GameObject screen, CarSelection garage, ColorLoader paints, IReadOnlyList<CarRecord> records)
     {
         Ui.Into(screen)
             .ScrollView("CarList", UiRect.Bottom(0f, 75f, 1120f, 118f), new System.Numerics.Vector2(StripCell * records.Count + 8f, 110f), vertical: false, horizontal: true, color: new Color(0f, 0f, 0f, 0.45f))
@@ -104,9 +104,12 @@ public static class GarageScreen
             strip.Button("CarThumb" + i, "", UiRect.TopLeft(x, -55f, StripCell - 10f, 100f), () => garage.SelectCar(index), ShellSprites.Card(StripCell - 10f, 100f, 14f), ShellPalette.Card)
                 .Get(out GameObject thumb);
             Ui.Into(thumb)
-                .Image("Body", UiRect.Center(0f, 10f, 62f, 18f), records[i].Colour, ShellSprites.Card(62f, 18f, 6f))
-                .Image("Cabin", UiRect.Center(-2f, 25f, 34f, 14f), Color.Lerp(records[i].Colour, Color.Black, 0.35f), ShellSprites.Card(34f, 14f, 5f))
+                .Image("Body", UiRect.Center(0f, 10f, 62f, 18f), Color.White, ShellSprites.Card(62f, 18f, 6f)).Get(out Image body)
+                .Image("Cabin", UiRect.Center(-2f, 25f, 34f, 14f), Color.White, ShellSprites.Card(34f, 14f, 5f)).Get(out Image cabin)
                 .Text("Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.Bottom(0f, 18f, 80f, 26f), 18, color: ShellPalette.MutedText, bold: true);
+            var thumbnail = new ColorLoader.Thumbnail(body, cabin);
+            thumbnail.Paint(i, records[i]);
+            paints.Thumbnails.Add(thumbnail);
             strip.Image("Highlight" + i, UiRect.TopLeft(x, -55f, StripCell - 4f, 106f), ShellPalette.Glow, ShellSprites.Frame(StripCell - 4f, 106f, 5f, 16f)).Get(out GameObject highlight);
             highlight.SetActive(false);
             garage.SelectionImages.Add(highlight);
