@@ -77,9 +77,14 @@ public sealed class GameController : Behaviour, IPuzzleLevelFlow
         }
         PuzzleCamera.Instance?.Init(record);
         PuzzleScreen.Instance?.ShowLevel(CurrentLevelId);
-        if (IsChallenge && PuzzleScreen.Instance?.levelText is { } label)
+        if (IsChallenge && PuzzleScreen.Instance is { } screen)
         {
-            label.Value = "CHALLENGE " + (level - ChallengeModeController.FirstChallengeLevel + 1);
+            if (screen.levelText is { } label)
+            {
+                label.Value = "CHALLENGE " + (level - ChallengeModeController.FirstChallengeLevel + 1);
+            }
+            // The challenge's objective panel stands where the start panel would, so the start panel stays away.
+            screen.SetStartPanelVisibility(false);
         }
     }
 

@@ -131,7 +131,7 @@ public static class PuzzlePanels
         canvas.Panel("ObjectivePanel", UiRect.Center(0, 20, 640, 280), Dark, rounded)
                 .Text("ObjectiveTitle", "CHALLENGE", UiRect.Center(0, 90, 600, 60), 44, color: Accent, bold: true)
                 .Text("ObjectiveText", "", UiRect.Center(0, 10, 600, 90), 26, color: Color.White).Get(out Text objective)
-                .Button("ObjectiveOkay", "OKAY", UiRect.Center(0, -90, 220, 64), challenge.EnableGameplay, rounded, Accent)
+                .Button("ObjectiveOkay", "OKAY", UiRect.Center(0, -90, 220, 64), challenge.EnableGameplay, rounded, Accent).Add<KeyShortcut>(static k => k.keys = [Key.Enter])
             .End().Get(out GameObject objectivePanel).Hidden();
         canvas.Panel("MiniGameWaitPanel", UiRect.Fill, Dim).Panel("MiniGameWaitBox", UiRect.Center(0, 20, 640, 280), Dark, rounded)
                 .Text("MiniGameTimerText", "", UiRect.Center(0, 60, 600, 80), 28, color: Color.White, bold: true).Get(out Text timer)

@@ -287,4 +287,23 @@ public sealed class PowerUpsTests
         Assert.Equal(1, GameController.instance!.CurrentLevelId);
         Assert.Equal(1, Probe(rig, "puzzle.record"));
     }
+
+    [Fact]
+    public void The_challenge_objective_stands_alone_and_enter_takes_its_okay()
+    {
+        using var rig = new PuzzleRig(ShippedLevels.Database);
+        rig.UntilPlay();
+        Assert.True(rig.Host.Click("ChallengeButton"));
+        Assert.True(rig.Host.Click("Challenge2"));
+        rig.UntilPlay();
+        Assert.NotNull(rig.Host.Find("ObjectivePanel"));
+        // The level's start label ("LEVEL 1") would show through the objective.
+        Assert.Null(rig.Host.Find("StartPanel"));
+
+        rig.Host.PressKey(Key.Enter);
+        rig.Host.Frames(2);
+        Assert.Null(rig.Host.Find("ObjectivePanel"));
+        Assert.Equal(1, rig.Host.Prefs.GetInt(ProgressKeys.ChallengeMode));
+        Assert.True(Clutchora.PuzzleKit.Touch.TouchHandler.Instance!.IsTouchEnabled);
+    }
 }
