@@ -68,6 +68,17 @@ public sealed class GameOverTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Key.Enter, StreetScenes.Street)]
+    [InlineData(Key.Escape, GameOver.MainMenuScene)]
+    public void Enter_restarts_and_esc_goes_home(Key key, string scene)
+    {
+        var host = Show("Crashed");
+        host.PressKey(key);
+        host.Frames(2);
+        Assert.Equal(scene, host.ActiveScene);
+    }
+
+    [Theory]
     [InlineData(4, 5)]
     [InlineData(9, 10)]
     [InlineData(10, 10)]

@@ -11,9 +11,6 @@ namespace Clutchora.Game;
 /// </summary>
 public static class GameOverScene
 {
-    private static readonly Color PanelColor = new(0.07f, 0.09f, 0.16f, 0.86f);
-    private static readonly Color Accent = Color.FromHex("#F4A11D");
-
     public static void Build(Scene scene)
     {
         var runtime = scene.Runtime;
@@ -52,13 +49,15 @@ public static class GameOverScene
 
         var gameOver = new GameObject(runtime, nameof(GameOver)).AddComponent<GameOver>(g => g.vehicles = vehicles);
         var canvas = Ui.Canvas(runtime, "Canvas");
-        var panel = canvas.Panel("GameOverPanel", UiRect.Right(-330, 0, 580, 620), PanelColor);
-        panel.Text("Title", "LEVEL FAILED", UiRect.Top(0, -56, 540, 80), fontSize: 52, color: Accent, bold: true)
+        canvas.Card("GameOverPanel", UiRect.Right(-330, 0, 580, 620))
+            .Title("Title", "LEVEL FAILED", UiRect.Top(0, -56, 540, 80), 52, ShellPalette.Go)
             .Image(GameOver.TagName, UiRect.Center(0, 60, 200, 200), sprite: Resources.Load<Sprite>(GameOverPictures.LevelFailed))
             .Text(GameOver.ReasonName, GameOver.UnknownCaption, UiRect.Center(0, -100, 540, 56), fontSize: 32, bold: true)
-            .Button("Restart", "RESTART", UiRect.Bottom(-130, 130, 230, 80), gameOver.OnRestart)
-            .Button(GameOver.NextName, "NEXT", UiRect.Bottom(130, 130, 230, 80), gameOver.OnNext)
-            .Button(GameOver.HomeName, "HOME", UiRect.Bottom(0, 40, 230, 80), gameOver.OnHome);
+            .GameButton("Restart", "RESTART", UiRect.Bottom(-130, 130, 230, 80), gameOver.OnRestart, ShellPalette.Play, 28).Get(out GameObject restart)
+            .GameButton(GameOver.NextName, "NEXT", UiRect.Bottom(130, 130, 230, 80), gameOver.OnNext, ShellPalette.Blue, 28)
+            .GameButton(GameOver.HomeName, "HOME", UiRect.Bottom(0, 40, 230, 80), gameOver.OnHome, ShellPalette.Grey, 28);
+        // Enter takes the first choice, as on the other outcome panels; Esc already goes home.
+        restart.AddComponent<KeyShortcut>(k => k.keys = [Key.Enter]);
     }
 
     /// <summary>Keeps a shown car still on its stand: no physics, no driver.</summary>
