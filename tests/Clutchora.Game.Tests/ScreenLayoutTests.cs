@@ -72,6 +72,32 @@ public sealed class ScreenLayoutTests
         Assert.Equal("START HERE", rig.Host.ReadText("Start"));
     }
 
+    [Theory]
+    [InlineData("Cut_Scene 01")]
+    [InlineData("Cut_Scene 07")]
+    public void Every_text_of_a_cut_scene_stands_on_a_panel_not_on_the_flying_view(string scene)
+    {
+        // Fog and a pale sky pass under the text: gold or white letters straight on them can hardly be read.
+        using var rig = Open(scene, null, 0);
+        var canvas = rig.Host.Find("Canvas")!;
+        var drawn = DrawOrder(canvas);
+        var bare = new List<string>();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i].GetComponent<Text>() is not { } text || string.IsNullOrEmpty(text.Value))
+            {
+                continue;
+            }
+            var rect = text.RectTransform.ScreenRect;
+            var backed = drawn.Take(i).Any(under => under.GetComponent<Image>() is { } image && image.Color.A >= 0.5f && Contains(RectTransform.Of(under).ScreenRect, rect));
+            if (!backed)
+            {
+                bare.Add(drawn[i].Name);
+            }
+        }
+        Assert.True(bare.Count == 0, "straight on the view: " + string.Join(", ", bare));
+    }
+
     private static ShellRig Open(string scene, string? opened, int ownsCar)
     {
         var rig = new ShellRig();
@@ -107,6 +133,9 @@ public sealed class ScreenLayoutTests
 
     /// <summary>A dark see-through fill: it dims what lies under it (frames, rings and icons are bright).</summary>
     private static bool IsShading(Color colour) => colour.A is > 0.05f and < 0.98f && MathF.Max(colour.R, MathF.Max(colour.G, colour.B)) < 0.3f;
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        outer.XMin <= inner.XMin && inner.XMax <= outer.XMax && outer.YMin <= inner.YMin && inner.YMax <= outer.YMax;
 
     private static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 }

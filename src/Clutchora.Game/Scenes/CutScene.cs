@@ -51,6 +51,8 @@ public static class CutScene
         Ui.Canvas(runtime, "Canvas")
             .Image("LetterboxTop", UiRect.TopBar(70f), Color.Black)
             .Image("LetterboxBottom", UiRect.BottomBar(70f), Color.Black)
+            // A dark band under the gold title keeps it readable over fog and a pale sky.
+            .Card("LessonTitleCard", UiRect.TopLeft(380f, -110f, 720f, 76f), new Color(0f, 0f, 0f, 0.55f)).End()
             .Title("LessonTitle", "DRIVING SCHOOL  ·  LESSON " + level, UiRect.TopLeft(380f, -110f, 700f, 56f), 40, ShellPalette.Gold)
             .Card("ObjectiveCard", UiRect.Bottom(0f, 138f, 900f, 124f), new Color(0f, 0f, 0f, 0.6f))
                 .Text("ObjectiveTitle", "OBJECTIVE", UiRect.Top(0f, -24f, 840f, 30f), 22, color: ShellPalette.Gold, bold: true)
