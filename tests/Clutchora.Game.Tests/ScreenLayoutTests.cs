@@ -9,6 +9,9 @@ namespace Clutchora.Game.Tests;
 /// </summary>
 public sealed class ScreenLayoutTests
 {
+    /// <summary>A bright letter behind a panel is seen through it above about this share, and then muddles the panel's own text.</summary>
+    private const float MostShowingThrough = 0.04f;
+
     public static TheoryData<string, string?, int> Screens => new()
     {
         { SceneNames.MainMenu, null, 0 },
@@ -98,6 +101,49 @@ public sealed class ScreenLayoutTests
         Assert.True(bare.Count == 0, "straight on the view: " + string.Join(", ", bare));
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "SettingsButton")]
+    [InlineData(SceneNames.MainMenu, "Privacy")]
+    [InlineData(SceneNames.MainMenu, "RateUs")]
+    [InlineData(SceneNames.MainMenu, "Exit")]
+    [InlineData(SceneNames.CarSelection, "UnlockAll")]
+    [InlineData(SceneNames.CarSelection, "PaintButton")]
+    [InlineData(SceneNames.NeighbourHood, "FreeCoins")]
+    [InlineData(SceneNames.Game, "PauseButton")]
+    [InlineData(SceneNames.Game, "ChallengeButton")]
+    public void An_open_panel_lets_no_text_of_the_screen_below_show_through_its_own(string scene, string opened)
+    {
+        using var rig = Open(scene, opened, 0);
+        var faults = new List<string>();
+        foreach (var canvas in rig.Host.Runtime.Scenes.AllRoots().Where(r => r.ActiveInHierarchy && r.GetComponent<Canvas>() is not null))
+        {
+            var drawn = DrawOrder(canvas);
+            var texts = drawn.Select((go, index) => (go, index)).Where(t => t.go.GetComponent<Text>() is { Value.Length: > 0 }).ToList();
+            foreach (var below in texts)
+            {
+                var rect = RectTransform.Of(below.go).ScreenRect;
+                foreach (var above in texts.Where(t => t.index > below.index && Overlaps(RectTransform.Of(t.go).ScreenRect, rect)))
+                {
+                    // How much of the lower text still shows through the layers drawn between the two, where they meet.
+                    var meet = Intersection(rect, RectTransform.Of(above.go).ScreenRect);
+                    var seen = 1f;
+                    for (var i = below.index + 1; i < above.index; i++)
+                    {
+                        if (drawn[i].GetComponent<Image>() is { } layer && !drawn[i].Transform.IsChildOf(below.go.Transform) && Contains(RectTransform.Of(drawn[i]).ScreenRect, meet))
+                        {
+                            seen *= 1f - layer.Color.A;
+                        }
+                    }
+                    if (seen is < 1f and > MostShowingThrough)
+                    {
+                        faults.Add(FormattableString.Invariant($"{below.go.Name} shows through at {seen:P0} onto {above.go.Name}"));
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join(", ", faults.Distinct()));
+    }
+
     private static ShellRig Open(string scene, string? opened, int ownsCar)
     {
         var rig = new ShellRig();
@@ -133,6 +179,13 @@ public sealed class ScreenLayoutTests
 
     /// <summary>A dark see-through fill: it dims what lies under it (frames, rings and icons are bright).</summary>
     private static bool IsShading(Color colour) => colour.A is > 0.05f and < 0.98f && MathF.Max(colour.R, MathF.Max(colour.G, colour.B)) < 0.3f;
+
+    private static Rect Intersection(Rect a, Rect b)
+    {
+        var xMin = MathF.Max(a.XMin, b.XMin);
+        var yMin = MathF.Max(a.YMin, b.YMin);
+        return new Rect(xMin, yMin, MathF.Min(a.XMax, b.XMax) - xMin, MathF.Min(a.YMax, b.YMax) - yMin);
+    }
 
     private static bool Contains(Rect outer, Rect inner) =>
         outer.XMin <= inner.XMin && inner.XMax <= outer.XMax && outer.YMin <= inner.YMin && inner.YMax <= outer.YMax;

@@ -14,7 +14,8 @@ namespace Clutchora.Game;
 public static class PuzzlePanels
 {
     private static readonly Color Accent = new(0.98f, 0.78f, 0.2f);
-    private static readonly Color Dark = new(0.08f, 0.1f, 0.16f, 0.86f);
+    // Nearly opaque: the level label under a dialog would show through onto its title.
+    private static readonly Color Dark = new(0.08f, 0.1f, 0.16f, 0.97f);
     private static readonly Color Soft = new(0.85f, 0.87f, 0.92f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.35f);
 

@@ -164,7 +164,7 @@ public static class GarageScreen
             .Group("Flags", UiRect.Top(0f, -375f, 420f, 60f)).Get(out GameObject flags)
             .End()
             .GameButton("PaintDone", "DONE", UiRect.Bottom(0f, 50f, 220f, 70f), null, ShellPalette.Play, 28).Get(out GameObject done)
-            .Panel("PaintHint", UiRect.Fill, new Color(0.02f, 0.03f, 0.06f, 0.94f)).Get(out GameObject hint)
+            .Panel("PaintHint", UiRect.Fill, new Color(0.02f, 0.03f, 0.06f, 0.98f)).Get(out GameObject hint)
                 .Title("PaintHintTitle", "MAKE IT YOURS", UiRect.Top(0f, -80f, 400f, 56f), 36, ShellPalette.Gold)
                 .Text("PaintHintText", "Pick a body colour and a roof flag. Each car keeps its own paint, in every level.", UiRect.Center(0f, 20f, 380f, 160f), 24, color: ShellPalette.Text)
                 .GameButton("PaintHintOk", "GOT IT", UiRect.Bottom(0f, 70f, 220f, 70f), null, ShellPalette.Play, 28).Get(out GameObject hintOk)

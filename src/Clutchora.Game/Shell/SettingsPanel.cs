@@ -16,7 +16,8 @@ public static class SettingsPanel
     public const string PanelName = "SettingsPanel";
     public const string CloseName = "SettingsClose";
 
-    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.13f, 0.95f);
+    /// <summary>Opaque: the menu's own titles would show through and tangle with the headings.</summary>
+    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.13f, 1f);
     private static readonly Color Heading = Color.FromHex("#F4A11D");
     private static readonly Color Glow = Color.FromHex("#FFD23F");
 

@@ -42,7 +42,7 @@ public static class ShellUi
     {
         var width = RectTransform.Of(button).SizeDelta.X + 60f;
         Ui.Into(button)
-            .Card(button.Name + "Notice", UiRect.Top(0f, 34f, width, 44f), new Color(0f, 0f, 0f, 0.75f)).Get(out GameObject notice)
+            .Card(button.Name + "Notice", UiRect.Top(0f, 34f, width, 44f), new Color(0.02f, 0.03f, 0.06f, 0.97f)).Get(out GameObject notice)
                 .Text("Text", Game.VideoOffer.NoVideoMessage, UiRect.Fill, 22, color: ShellPalette.Text, bold: true)
             .End();
         notice.GetComponent<Image>()!.RaycastTarget = false;
