@@ -57,12 +57,7 @@ public sealed class GameUIController : Behaviour
     /// <summary>SKIP on the out-of-moves panel: after a watched video the next level, by a new load of the scene.</summary>
     public void FailSkipButton()
     {
-        var ads = PlatformServices.RewardedAds;
-        if (!ads.IsRewardedVideoAvailable)
-        {
-            return;
-        }
-        ads.ShowRewardedVideo(static () =>
+        PuzzleVideo.Show(static () =>
         {
             GameController.TurnsAfterRewardVideo = 0;
             GameController.instance?.SkipingLevel();

@@ -104,11 +104,7 @@ public sealed class MovesController : Behaviour
     /// <summary>The fail panel's extra moves: after a watched video three more moves and play goes on.</summary>
     public void ExtraMoves()
     {
-        var ads = PlatformServices.RewardedAds;
-        if (ads.IsRewardedVideoAvailable)
-        {
-            ads.ShowRewardedVideo(ExtraMovesReward);
-        }
+        PuzzleVideo.Show(ExtraMovesReward);
     }
 
     public void ExtraMovesReward()

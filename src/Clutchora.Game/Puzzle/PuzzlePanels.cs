@@ -157,6 +157,11 @@ public static class PuzzlePanels
                 .Button("BundleGetButton", "GET IT (VIDEO)", UiRect.Center(-140, -50, 250, 66), bundles.UnlockCarBundle, rounded, Accent)
                 .Button("BundleNoThanks", "NO THANKS", UiRect.Center(140, -50, 220, 66), bundles.CloseOffer, rounded, Soft)
             .End().Get(out GameObject offerPanel).Hidden();
+        canvas.Panel("NoVideoNotice", UiRect.Top(0, -240, 520, 56), Dark, rounded)
+                .Text("NoVideoText", VideoOffer.NoVideoMessage, UiRect.Fill, 28, color: Color.White, bold: true)
+            .End().Get(out GameObject noVideo).Hidden();
+        noVideo.GetComponent<Image>()!.RaycastTarget = false;
+        host.AddComponent<PuzzleVideo>(v => v.notice = noVideo);
         bundles.fillImage = bar;
         bundles.sliderText = percent;
         bundles.offerPanel = offerPanel;

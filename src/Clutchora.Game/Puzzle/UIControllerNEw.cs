@@ -217,12 +217,7 @@ public sealed class UIControllerNEw : Behaviour
         {
             return;
         }
-        var ads = PlatformServices.RewardedAds;
-        if (!ads.IsRewardedVideoAvailable)
-        {
-            return;
-        }
-        ads.ShowRewardedVideo(() =>
+        PuzzleVideo.Show(() =>
         {
             MiniGameTimer.Store(game, PlatformServices.UtcNow());
             Runtime.Scenes.LoadScene(MiniGameTimer.SceneOf(game));

@@ -111,12 +111,7 @@ public static class PuzzleGameScene
     private static void Skip()
     {
         PuzzleFeedback.Play(PuzzleSound.Button);
-        var ads = PlatformServices.RewardedAds;
-        if (!ads.IsRewardedVideoAvailable)
-        {
-            return;
-        }
-        ads.ShowRewardedVideo(static () =>
+        PuzzleVideo.Show(static () =>
         {
             GameController.TurnsAfterRewardVideo = 0;
             GameController.instance?.SkipLevel();

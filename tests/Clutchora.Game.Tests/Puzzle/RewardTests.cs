@@ -149,6 +149,39 @@ public sealed class RewardTests
         Assert.Equal(granted, rig.Coins);
     }
 
+    [Theory]
+    [InlineData("FreeCoinsButton", false)]
+    [InlineData("SkipButton", false)]
+    [InlineData("ExtraMovesButton", true)]
+    [InlineData("FailSkipButton", true)]
+    public void A_video_button_with_no_video_says_so_for_a_moment_and_grants_nothing(string button, bool onFailPanel)
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(2), 3));
+        var ads = new FakeRewardedAds(false);
+        PlatformServices.RewardedAds = ads;
+        rig.UntilPlay();
+        if (onFailPanel)
+        {
+            UIControllerNEw.ins!.FailPanel();
+        }
+        var coins = rig.Coins;
+        var moves = MovesController.instance!.moves;
+
+        Assert.True(rig.Host.Click(button));
+        Assert.NotNull(rig.Host.Find("NoVideoNotice"));
+        Assert.Equal(coins, rig.Coins);
+        Assert.Equal(moves, MovesController.instance!.moves);
+        Assert.False(GameController.WinStage);
+        Assert.Equal(1, GameController.instance!.CurrentLevelId);
+
+        rig.Host.Wait(PuzzleVideo.NoticeSeconds + 0.1f);
+        Assert.Null(rig.Host.Find("NoVideoNotice"));
+        // Once a video has loaded the same press plays it.
+        ads.IsRewardedVideoAvailable = true;
+        Assert.True(rig.Host.Click(button));
+        Assert.Null(rig.Host.Find("NoVideoNotice"));
+    }
+
     [Fact]
     public void Level_number_4_asks_for_a_rating_and_the_panel_behind_it_still_continues()
     {
