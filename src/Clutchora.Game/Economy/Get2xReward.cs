@@ -10,7 +10,8 @@ namespace Clutchora.Game;
 /// (<see cref="RewardSelector"/>); one of them per level. Whichever is taken, the panel's coin label counts up to
 /// what was really paid. While a video is on offer the panel waits <see cref="OfferSeconds"/> s longer before it moves
 /// on by itself, and until the count-up has ended.
-/// States: offered; taken (both buttons gone, the label counting); none on offer (no video).
+/// States: offered; taken (both buttons gone, the label counting); none on offer (no video: the buttons'
+/// place says so with <see cref="noOffer"/>).
 /// </summary>
 public sealed class Get2xReward : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class Get2xReward : Behaviour
     public const float OfferSeconds = 3f;
 
     public GameObject? doubleButton;
+
+    /// <summary>The line shown where the buttons stand when no video can be offered.</summary>
+    public GameObject? noOffer;
     public RewardSelector? spinner;
     public Text? coinsText;
 
@@ -71,6 +75,7 @@ public sealed class Get2xReward : Behaviour
         Granted = coins;
         var available = PlatformServices.RewardedAds.IsRewardedVideoAvailable;
         Offer(available);
+        noOffer?.SetActive(!available);
         if (available && _panel is not null)
         {
             _panel.AddHold();

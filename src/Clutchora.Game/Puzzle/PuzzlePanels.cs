@@ -151,6 +151,7 @@ public static class PuzzlePanels
                 .Text("BundlePercent", "0%", UiRect.Center(270, 45, 80, 36), 24, color: Color.White, bold: true).Get(out Text percent)
                 .Button("DoubleCoinsButton", "x2 COINS (VIDEO)", UiRect.Center(-150, -30, 260, 60), doubling.Reward, rounded, Color.White).Get(out GameObject doubleButton)
                 .Button("SpinButton", "SPIN 2x", UiRect.Center(150, -30, 260, 60), spinner.InvokeStop, rounded, Accent).Get(out GameObject spinButton)
+                .Text("NoBonusText", VideoOffer.NoVideoMessage + ": no bonus this time", UiRect.Center(0, -30, 560, 40), 24, color: Soft).Get(out GameObject noBonus).Hidden()
             .End().Get(out GameObject rewardPanel).Hidden();
         canvas.Panel("BundleOfferPanel", UiRect.Center(0, 40, 620, 260), Dark, rounded)
                 .Text("BundleOfferText", "", UiRect.Center(0, 60, 600, 70), 34, color: Accent, bold: true).Get(out Text offerText)
@@ -167,6 +168,7 @@ public static class PuzzlePanels
         bundles.offerPanel = offerPanel;
         bundles.offerText = offerText;
         doubling.doubleButton = doubleButton;
+        doubling.noOffer = noBonus;
         doubling.spinner = spinner;
         doubling.coinsText = runtime.FindIncludingInactive("WinCoins")?.GetComponent<Text>();
         spinner.rwdBtn = spinButton;

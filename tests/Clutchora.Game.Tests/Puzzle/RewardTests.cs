@@ -74,6 +74,23 @@ public sealed class RewardTests
         Assert.Equal(0, rig.Host.Prefs.GetInt(ProgressKeys.Progress));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_win_panel_offers_the_bonus_videos_or_says_there_are_none(bool available)
+    {
+        using var rig = new PuzzleRig(TestLevels.Repeat(TestLevels.Row(1)), levelId: 2);
+        PlatformServices.RewardedAds = new FakeRewardedAds(available);
+        rig.UntilPlay();
+        Win(rig);
+        rig.Host.Wait(1f);
+
+        Assert.NotNull(rig.Host.Find("RewardPanel"));
+        Assert.Equal(available, rig.Host.Find("DoubleCoinsButton") is not null);
+        Assert.Equal(available, rig.Host.Find("SpinButton") is not null);
+        Assert.Equal(!available, rig.Host.Find("NoBonusText") is not null);
+    }
+
     [Fact]
     public void Doubling_pays_the_level_coins_once_more_and_the_label_counts_to_the_real_grant()
     {
