@@ -144,6 +144,26 @@ public sealed class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join(", ", faults.Distinct()));
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, null)]
+    [InlineData(SceneNames.MainMenu, "SettingsButton")]
+    [InlineData("Tutorial_GameOver", null)]
+    [InlineData(SceneNames.CarSelection, null)]
+    [InlineData(SceneNames.LevelSelection, null)]
+    [InlineData(SceneNames.NeighbourHood, null)]
+    public void Every_menu_button_wears_the_shared_rounded_look(string scene, string? opened)
+    {
+        using var rig = Open(scene, opened, 0);
+        // The ad stand-ins copy an ad network's own plain look on purpose.
+        var plain = rig.Host.Runtime.Scenes.AllRoots()
+            .Where(r => r.ActiveInHierarchy && r.GetComponent<Canvas>() is not null && r.GetComponent<LocalAdScreen>() is null)
+            .SelectMany(DrawOrder)
+            .Where(go => go.GetComponent<Button>() is not null && go.GetComponent<Image>() is { Sprite: null })
+            .Select(go => go.Name)
+            .ToList();
+        Assert.True(plain.Count == 0, "plain rectangles: " + string.Join(", ", plain));
+    }
+
     private static ShellRig Open(string scene, string? opened, int ownsCar)
     {
         var rig = new ShellRig();

@@ -28,7 +28,7 @@ public static class SettingsPanel
         var root = panel.Root;
         var settings = root.AddComponent<Settings>();
         panel.Text("SettingsTitle", "SETTINGS", UiRect.Top(0, -105, 600, 70), fontSize: 48, color: Heading, bold: true)
-            .Button(CloseName, "CLOSE", UiRect.TopRight(-110, -60, 170, 66), () => root.SetActive(false))
+            .GameButton(CloseName, "CLOSE", UiRect.TopRight(-110, -60, 170, 66), () => root.SetActive(false), ShellPalette.Grey, 26)
             .Text("GraphicsHeading", "GRAPHICS", UiRect.Center(-420, 170, 380, 50), fontSize: 32, color: Heading, bold: true)
             .Toggle("ShadowsToggle", "Shadows", UiRect.Center(-420, 100, 380, 54), true, _ => settings.Set_Shadows()).Get(out Toggle shadows)
             .Toggle("AntiAliasingToggle", "Smooth edges (next start)", UiRect.Center(-420, 30, 380, 54), false, _ => settings.Set_AntiAliasing()).Get(out Toggle smoothing)
@@ -38,10 +38,10 @@ public static class SettingsPanel
             .Toggle("HalfResolutionToggle", "Half resolution (faster)", UiRect.Center(-420, -250, 380, 54), false, _ => settings.Set_HalfResolution()).Get(out Toggle half)
             .Text("SteeringHeading", "PARKING STEERING", UiRect.Center(0, 170, 380, 50), fontSize: 32, color: Heading, bold: true);
         var steering = root.AddComponent<ControlsSelection>();
-        panel.Image("SteeringChoiceGlow", UiRect.Center(0, 90, 352, 92), Glow).Get(out GameObject steeringGlow)
-            .Button("SteeringChoice", "STEERING WHEEL", UiRect.Center(0, 90, 340, 80), () => steering.ChangeControls(0))
-            .Image("ArrowsChoiceGlow", UiRect.Center(0, -30, 352, 92), Glow).Get(out GameObject arrowsGlow)
-            .Button("ArrowsChoice", "ARROW BUTTONS", UiRect.Center(0, -30, 340, 80), () => steering.ChangeControls(1));
+        panel.Image("SteeringChoiceGlow", UiRect.Center(0, 90, 356, 96), Glow, ShellSprites.Card(356, 96, 20f)).Get(out GameObject steeringGlow)
+            .GameButton("SteeringChoice", "STEERING WHEEL", UiRect.Center(0, 90, 340, 80), () => steering.ChangeControls(0), ShellPalette.Blue, 26)
+            .Image("ArrowsChoiceGlow", UiRect.Center(0, -30, 356, 96), Glow, ShellSprites.Card(356, 96, 20f)).Get(out GameObject arrowsGlow)
+            .GameButton("ArrowsChoice", "ARROW BUTTONS", UiRect.Center(0, -30, 340, 80), () => steering.ChangeControls(1), ShellPalette.Blue, 26);
         DrivingOptionsColumn(panel, root);
         settings.Shadows = shadows;
         settings.AntiAliasing = smoothing;
