@@ -112,7 +112,7 @@ public sealed class MovesController : Behaviour
         TouchHandler.Instance?.SetTouch(true);
         moves += ExtraMovesGranted;
         ShowMoves();
-        UIControllerNEw.ins?.HideFailPanel();
+        UIControllerNEw.ins?.ResumeAfterFail();
     }
 
     protected override void Awake() => instance = this;

@@ -8,7 +8,8 @@ namespace Clutchora.Game;
 /// The panels and buttons around play: the three power-up buttons with their stocks and the hurdle's ring, the
 /// unlock panel, the out-of-moves and granny fail panels, the coin label and the mini-game buttons with their waiting
 /// panel. Pause, the restart and the challenge list are the in-game screen's (<see cref="GameUIController"/>).
-/// States: playing; unlock panel open; failed by moves or by the granny (panel up, touch off); a mini-game wait shown.
+/// States: playing; unlock panel open; failed by moves or by the granny (panel up, touch off, the HUD's skip, replay and
+/// power-ups put away); a mini-game wait shown.
 /// </summary>
 public sealed class UIControllerNEw : Behaviour
 {
@@ -45,6 +46,8 @@ public sealed class UIControllerNEw : Behaviour
     public int failTime;
 
     private MiniGame? _waitingFor;
+    private bool _restoreSkip;
+    private bool _restoreReplay;
     private int _shownCoins = int.MinValue;
     private long _shownSecond;
 
@@ -73,6 +76,19 @@ public sealed class UIControllerNEw : Behaviour
             return;
         }
         failPanel?.SetActive(true);
+        // A lost level is not won through the HUD's skip or finished with a power-up behind the panel.
+        _restoreSkip = PuzzleScreen.Instance?.IsSkipButtonShown ?? false;
+        _restoreReplay = PuzzleScreen.Instance?.IsReplayButtonShown ?? false;
+        HidePlayButtons();
+    }
+
+    /// <summary>Play goes on after the fail panel (extra moves): the buttons it put away come back.</summary>
+    public void ResumeAfterFail()
+    {
+        HideFailPanel();
+        PuzzleScreen.Instance?.SetSkipButtonVisibility(_restoreSkip);
+        PuzzleScreen.Instance?.SetReplayButtonVisibility(_restoreReplay);
+        ShowPowerUps(true);
     }
 
     public void HideFailPanel() => failPanel?.SetActive(false);

@@ -42,6 +42,42 @@ public sealed class MovesTests
     }
 
     [Fact]
+    public void A_level_out_of_moves_cannot_be_skipped_to_a_win_behind_its_fail_panel_until_play_goes_on()
+    {
+        using var rig = new PuzzleRig(Jam, levelId: 1);
+        var ads = new FakeRewardedAds(available: true);
+        PlatformServices.RewardedAds = ads;
+        rig.UntilPlay();
+        var moves = MovesController.instance!;
+        Assert.True(rig.Host.Swipe("Car0", 120, 0));
+        rig.Host.Wait(0.3f);
+        while (moves.moves > 0)
+        {
+            PuzzleRig.Car(0).TryMove(new Vector2(-100f, 0f));
+            rig.Host.Wait(0.3f);
+        }
+        rig.Host.Wait(1.1f);
+        var coins = rig.Coins;
+
+        // The lost level's HUD: no skip to a paid win, no replay, no power-ups.
+        rig.Host.Wait(1f);
+        Assert.False(rig.Host.Click("SkipButton") && GameController.WinStage, "the lost level was won by the HUD's skip");
+        Assert.False(GameController.WinStage);
+        Assert.Equal(coins, rig.Coins);
+        Assert.Null(rig.Host.Find("HammerButton"));
+        Assert.Null(rig.Host.Find("HurdleButton"));
+
+        Assert.True(rig.Host.Click("ExtraMovesButton"));
+        rig.Host.Wait(1f);
+        Assert.NotNull(rig.Host.Find("HammerButton"));
+        Assert.True(PuzzleScreenIsShowing(s => s.IsSkipButtonShown));
+        Assert.True(PuzzleScreenIsShowing(s => s.IsReplayButtonShown));
+    }
+
+    private static bool PuzzleScreenIsShowing(Func<Clutchora.PuzzleKit.Screens.PuzzleScreen, bool> shown) =>
+        Clutchora.PuzzleKit.Screens.PuzzleScreen.Instance is { } screen && shown(screen);
+
+    [Fact]
     public void The_fail_panels_skip_plays_the_next_level_after_a_watched_video()
     {
         using var rig = new PuzzleRig(Jam, levelId: 1);
