@@ -137,6 +137,37 @@ public sealed class KeyboardNavigationTests : IDisposable
     }
 
     /// <summary>Closes whatever ad card or prompt is on top with the ring and Enter, until none is.</summary>
+    [Fact]
+    public void In_the_garage_the_arrows_browse_the_cars_without_the_ring_and_enter_selects_the_car_shown()
+    {
+        _host.Prefs.SetInt(ProgressKeys.CarOwned(1), 1);
+        _host.Prefs.SetInt(ProgressKeys.CarOwned(5), 1);
+        _host.Boot(SceneNames.CarSelection);
+        _host.Frames(3);
+        _host.PressKey(Key.Right);
+        _host.Frames(2);
+        Assert.Null(UiNavigator.Instance!.Focused);
+        Assert.Equal(1, CarSelection.Instance!.carID);
+
+        _host.PressKey(Key.Enter);
+        _host.Wait(CarSelection.SelectDelay + 0.5f);
+        Assert.Equal(1, _host.Prefs.GetInt(ProgressKeys.CarID));
+    }
+
+    [Fact]
+    public void Enter_on_the_ring_presses_that_control_only_not_the_screens_own_enter_button()
+    {
+        _host.Prefs.SetInt(ProgressKeys.CarOwned(1), 1);
+        _host.Boot(SceneNames.CarSelection);
+        _host.Frames(3);
+        Press("CarThumb1");
+        _host.Frames(2);
+        Assert.Equal(1, CarSelection.Instance!.carID);
+        // The garage's Enter is SELECT; with the ring on a car's picture, Enter only shows that car.
+        Assert.False(CarSelection.Instance.IsLeaving);
+        Assert.Equal(SceneNames.CarSelection, _host.ActiveScene);
+    }
+
     private void CloseCards()
     {
         string[] closers = ["AppOpenClose", "InterstitialClose", "RateClose"];

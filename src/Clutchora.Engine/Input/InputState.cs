@@ -83,6 +83,9 @@ public sealed class InputState
         return true;
     }
 
+    /// <summary>True when a handler has claimed this frame's press of <paramref name="key"/> with <see cref="TakeKeyDown"/>.</summary>
+    public bool IsKeyDownTaken(Key key) => _takenKeys[(int)key];
+
     /// <summary>"Horizontal" (A/D, Left/Right, stick X) or "Vertical" (W/S, Up/Down, stick Y), smoothed.</summary>
     public float GetAxis(string name) => name switch
     {

@@ -9,7 +9,9 @@ namespace Clutchora.Game;
 /// front dialog's, never those behind it); Enter, Space or A presses the focused control (left and
 /// right move a focused slider); Esc or B presses the screen's way back (its back, close, "no" or
 /// resume button) unless the screen answers Esc itself. In a driving scene the keys drive, so it
-/// only works there while a dialog is open.
+/// only works there while a dialog is open. A key a screen answers itself wins over the ring: an arrow that
+/// browses the garage's cars does not move the ring as well, and Enter presses the focused control, not also
+/// the screen's Enter button.
 /// <para>States: no focus (the ring hidden; a click also clears it), focused on a control.</para>
 /// </summary>
 public sealed class UiNavigator : Behaviour
@@ -35,7 +37,10 @@ public sealed class UiNavigator : Behaviour
     private Selectable? _focused;
     private GameObject? _ring;
     private Vector2 _heldDirection;
+    private bool _directionTaken;
     private float _repeatAt;
+
+    private static readonly Key[] DirectionKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.PadLeft, Key.PadRight, Key.PadUp, Key.PadDown];
 
     static UiNavigator()
     {
@@ -68,27 +73,8 @@ public sealed class UiNavigator : Behaviour
         {
             Step(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
         }
-        var direction = Direction();
-        if (direction != Vector2.Zero)
-        {
-            var now = Time.UnscaledTime;
-            if (direction != _heldDirection)
-            {
-                _heldDirection = direction;
-                _repeatAt = now + RepeatDelay;
-                Move(direction);
-            }
-            else if (now >= _repeatAt)
-            {
-                _repeatAt = now + RepeatInterval;
-                Move(direction);
-            }
-        }
-        else
-        {
-            _heldDirection = Vector2.Zero;
-        }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.PadA))
+        // With the ring on a control the press is the ring's alone.
+        if (Focused is not null && (Input.TakeKeyDown(Key.Enter) | Input.TakeKeyDown(Key.Space) | Input.TakeKeyDown(Key.PadA)))
         {
             Press();
         }
@@ -98,8 +84,17 @@ public sealed class UiNavigator : Behaviour
         }
     }
 
+    /// <summary>Directions are read after every Update, so an arrow a screen took for itself is known.</summary>
     protected override void LateUpdate()
     {
+        if (!Input.PointerDown && Active())
+        {
+            Steer();
+        }
+        else
+        {
+            _heldDirection = Vector2.Zero;
+        }
         if (_ring is not null && (_ring.IsDestroyed || Focused is null))
         {
             Focus(null);
@@ -152,6 +147,32 @@ public sealed class UiNavigator : Behaviour
     private static bool Active() => !KeyRebinder.AnyListening
         && (UIManager.Instance is not { } hud || hud.DialogOpen)
         && (InputSystem.instance is not { } parking || parking.DialogOpen);
+
+    private void Steer()
+    {
+        var direction = Direction();
+        if (direction == Vector2.Zero)
+        {
+            _heldDirection = Vector2.Zero;
+            return;
+        }
+        var now = Time.UnscaledTime;
+        if (direction != _heldDirection)
+        {
+            _heldDirection = direction;
+            _directionTaken = Array.Exists(DirectionKeys, Input.IsKeyDownTaken);
+            _repeatAt = now + RepeatDelay;
+            if (!_directionTaken)
+            {
+                Move(direction);
+            }
+        }
+        else if (!_directionTaken && now >= _repeatAt)
+        {
+            _repeatAt = now + RepeatInterval;
+            Move(direction);
+        }
+    }
 
     private Vector2 Direction()
     {
