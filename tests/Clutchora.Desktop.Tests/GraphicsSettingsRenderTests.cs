@@ -46,6 +46,14 @@ public sealed class GraphicsSettingsRenderTests
     }
 
     [RenderFact]
+    public void The_stored_smooth_edges_switch_changes_the_lesson_frame_without_a_restart()
+    {
+        var hard = Lesson((ProgressKeys.AntiAliasing, 0));
+        var smooth = Lesson((ProgressKeys.AntiAliasing, Settings.AntiAliasingOn));
+        Assert.True(Differing(hard, smooth) > 1000, "smooth edges should change the drawn frame along its edges");
+    }
+
+    [RenderFact]
     public void The_frame_rate_target_and_vertical_sync_reach_the_window() => WindowThread.Run(CheckFrameRateAndVSync);
 
     private static void CheckFrameRateAndVSync()

@@ -12,6 +12,7 @@ namespace Clutchora.Desktop;
 /// meshes in the bare Raylib loop, for the ratio of what the scene walk, culling and HUD cost.
 /// Each run also prints the processor time a frame took over all the process's threads (software
 /// GL draws on several): on a shared, loaded machine that figure moves far less than the rates.
+/// Last, the cost of the frame's optional passes (<see cref="PassCosts"/>).
 /// </summary>
 public static class SceneBench
 {
@@ -94,6 +95,7 @@ public static class SceneBench
             output.WriteLine(bareTimes.Summary($"scene {scene} bare"));
             output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {sceneProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms of processor time a frame, bare loop {bareProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms"));
             output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {times.MedianFps / bareTimes.MedianFps:0.00} of the bare loop"));
+            PassCosts.Measure(game, window, scene, output);
             return 0;
         }
         finally

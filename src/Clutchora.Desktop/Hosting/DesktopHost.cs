@@ -11,13 +11,11 @@ namespace Clutchora.Desktop;
 /// writes a screenshot to the data folder; closing the window, or the game quitting, calls
 /// <see cref="DesktopOptions.OnClose"/> and shuts down cleanly. Only one host can be open at a time.
 /// Given the game's display settings it follows their frame-rate target, vertical sync, texture
-/// quality and render scale; below full scale the scene is drawn into a smaller target and scaled
-/// up under the sharp HUD.
+/// quality, render scale and anti-aliasing (<see cref="FramePasses"/>: below full scale, or smoothed
+/// where the window has no multisampling, the scene goes through a target under the sharp HUD).
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
-    private const float MinRenderScale = 0.25f;
-
     private readonly DesktopOptions _options;
     private readonly Action _render;
     private string? _capturePath;
@@ -27,8 +25,6 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool _closed;
     private int _targetFps;
     private bool _vsync;
-    private float _renderScale = 1f;
-    private Rl.RenderTexture2D _target;
 
     private DesktopHost(Runtime runtime, DesktopOptions options)
     {
@@ -38,6 +34,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _targetFps = options.TargetFps;
         _vsync = options.VSync;
         Renderer = new SceneRenderer();
+        Passes = new FramePasses { Smoothing = options.Multisample };
         Ui = new UiRenderer();
         Audio = options.Audio ? RaylibAudio.TryOpen() : null;
         if (Audio is not null)
@@ -52,6 +49,9 @@ public sealed unsafe class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>How the scene reaches the window: scale, smoothing, the floor's reflection pass.</summary>
+    public FramePasses Passes { get; }
 
     public UiRenderer Ui { get; }
 
@@ -211,11 +211,8 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         _closed = true;
         Renderer.Dispose();
+        Passes.Dispose();
         Ui.Dispose();
-        if (_target.Id != 0)
-        {
-            Rl.Raylib.UnloadRenderTexture(_target);
-        }
         if (Audio is not null)
         {
             if (Runtime.Audio.Backend == Audio)
@@ -248,7 +245,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Takes up changes to the game's frame-rate target, vertical sync and texture quality.</summary>
+    /// <summary>Takes up changes to the game's frame-rate target, vertical sync, texture quality, render scale and anti-aliasing.</summary>
     private void FollowDisplay()
     {
         if (_options.Display?.Invoke() is not { } display)
@@ -275,11 +272,12 @@ public sealed unsafe class DesktopHost : IDisposable
             }
         }
         Renderer.TextureMipLimit = display.MipmapLimit;
-        _renderScale = float.IsFinite(display.RenderScale) ? Math.Clamp(display.RenderScale, MinRenderScale, 1f) : 1f;
+        Passes.RenderScale = display.RenderScale;
+        Passes.Smoothing = display.AntiAliasing > 0;
     }
 
     /// <summary>The share of the window's size the scene is drawn at now (1 is full size).</summary>
-    public float RenderScale => _renderScale;
+    public float RenderScale => Passes.RenderScale;
 
     /// <summary>The frame-rate cap the window runs at now; 0 is uncapped.</summary>
     public int TargetFps => _targetFps;
@@ -305,14 +303,7 @@ public sealed unsafe class DesktopHost : IDisposable
         var width = Rl.Raylib.GetScreenWidth();
         var height = Rl.Raylib.GetScreenHeight();
         Rl.Raylib.BeginDrawing();
-        if (_renderScale < 1f)
-        {
-            RenderScaled(width, height);
-        }
-        else
-        {
-            Renderer.Render(Runtime, width, height);
-        }
+        Passes.Draw(Renderer, Runtime, width, height);
         Ui.Render(Runtime);
         if (_capturePath is not null || _captureToMemory)
         {
@@ -321,31 +312,6 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         Rl.Raylib.EndDrawing();
         FramesRendered++;
-    }
-
-    /// <summary>Draws the scene into a smaller target and scales it up over the whole window.</summary>
-    private void RenderScaled(int width, int height)
-    {
-        var w = Math.Max(1, (int)(width * _renderScale));
-        var h = Math.Max(1, (int)(height * _renderScale));
-        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
-        {
-            if (_target.Id != 0)
-            {
-                Rl.Raylib.UnloadRenderTexture(_target);
-            }
-            _target = Rl.Raylib.LoadRenderTexture(w, h);
-            Rl.Raylib.SetTextureFilter(_target.Texture, Rl.TextureFilter.Bilinear);
-        }
-        Rl.Raylib.BeginTextureMode(_target);
-        Renderer.Render(Runtime, w, h);
-        Rl.Raylib.EndTextureMode();
-        // The target's alpha is whatever blending left there; the scene goes over the window opaque.
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.DisableColorBlend();
-        Rl.Raylib.DrawTexturePro(_target.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Rl.Color.White);
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableColorBlend();
     }
 
     private void Capture(int width, int height)

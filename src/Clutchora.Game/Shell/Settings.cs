@@ -8,8 +8,9 @@ namespace Clutchora.Game;
 /// applies that setting; at start the toggles show the stored values and every setting is applied.
 /// The frame-rate counter goes on the scene camera's object; the shadows switch ("Shadows", 3 on by
 /// default) shows or hides the scene's sun shadows and the cars' shadows; vertical sync,
-/// anti-aliasing ("AntiAliasing" 0..3 for 0, 2, 4, 8 samples; the switch stores 2 or 0, and the
-/// window takes it when it next opens) and the texture mip limit ("TextureSampler", the
+/// anti-aliasing ("AntiAliasing" 0..3 for 0, 2, 4, 8 samples; the switch stores 2 or 0: the window
+/// smooths edges from the next frame, by its own multisampling when it was granted some at opening,
+/// else by an edge filter over the drawn scene) and the texture mip limit ("TextureSampler", the
 /// full-size-textures switch stores 0 or 1) and the half-resolution switch ("HalfResolution", 3 or
 /// 0: the scene drawn at half the window's size and scaled up) go to the display.
 /// </summary>

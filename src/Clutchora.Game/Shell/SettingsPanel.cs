@@ -31,7 +31,7 @@ public static class SettingsPanel
             .GameButton(CloseName, "CLOSE", UiRect.TopRight(-110, -60, 170, 66), () => root.SetActive(false), ShellPalette.Grey, 26)
             .Text("GraphicsHeading", "GRAPHICS", UiRect.Center(-420, 170, 380, 50), fontSize: 32, color: Heading, bold: true)
             .Toggle("ShadowsToggle", "Shadows", UiRect.Center(-420, 100, 380, 54), true, _ => settings.Set_Shadows()).Get(out Toggle shadows)
-            .Toggle("AntiAliasingToggle", "Smooth edges (next start)", UiRect.Center(-420, 30, 380, 54), false, _ => settings.Set_AntiAliasing()).Get(out Toggle smoothing)
+            .Toggle("AntiAliasingToggle", "Smooth edges", UiRect.Center(-420, 30, 380, 54), false, _ => settings.Set_AntiAliasing()).Get(out Toggle smoothing)
             .Toggle("TextureQualityToggle", "Full-size textures", UiRect.Center(-420, -40, 380, 54), true, _ => settings.Set_TextureQuality()).Get(out Toggle textures)
             .Toggle("ShowFPSToggle", "Frame-rate counter", UiRect.Center(-420, -110, 380, 54), false, _ => settings.Set_ShowFPS()).Get(out Toggle fps)
             .Toggle("VSyncToggle", "Vertical sync", UiRect.Center(-420, -180, 380, 54), false, _ => settings.Set_vSync()).Get(out Toggle sync)
