@@ -5,7 +5,9 @@ using Rl = Raylib_cs;
 namespace Clutchora.Desktop;
 
 /// <summary>
-/// The scene's part of a window frame, before the HUD goes over it sharp, drawn in one of three ways:
+/// The scene's part of a window frame, before the HUD goes over it sharp. First the mirrored view of
+/// the scene's mirroring floor, when it has one and reflections are on (<see cref="SceneRenderer.RenderReflection"/>),
+/// then the scene in one of three ways:
 /// direct (straight into the window: full scale, smoothing off or left to the window's own multisampling),
 /// scaled (into a smaller target, stretched over the window), or smoothed (into a target at the render
 /// scale, copied over the window through the <see cref="EdgeSmoother"/>; the way smoothing works where
@@ -51,11 +53,13 @@ public sealed class FramePasses : IDisposable
         var filtering = Filtering;
         if (_renderScale >= 1f && !filtering)
         {
+            renderer.RenderReflection(runtime, width, height);
             renderer.Render(runtime, width, height);
             return;
         }
         var w = Math.Max(1, (int)(width * _renderScale));
         var h = Math.Max(1, (int)(height * _renderScale));
+        renderer.RenderReflection(runtime, w, h);
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             if (_target.Id != 0)

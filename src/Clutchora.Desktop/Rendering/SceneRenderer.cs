@@ -9,12 +9,17 @@ namespace Clutchora.Desktop;
 /// viewport, the sky gradient behind, meshes culled against the view and beyond the distance where
 /// the fog has all but swallowed them, lit by one shader (sun, ambient, nearest lamps, emission,
 /// fog), then lines, blended meshes, particles and lamp glows. Meshes and textures go to the GPU on first use and again when their version changes.
+/// A scene's mirroring floor (<see cref="FloorReflection"/>) has its mirrored view drawn first
+/// (<see cref="RenderReflection"/>) and laid over the floor right after the viewer's opaque meshes.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
     private const int MaxMipLimit = 4;
+
+    /// <summary>How far above a mirroring floor a mesh must reach to show in it (paint and the floor itself do not).</summary>
+    private const float MirroredAbove = 0.06f;
 
     /// <summary>
     /// Fog exponent beyond which a surface shows less than half a percent of its own colour
@@ -28,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly EffectDrawer _effects = new();
     private readonly SkyPainter _sky = new();
+    private readonly ReflectionPass _reflection = new();
     private readonly List<Camera> _cameras = [];
     private readonly Vector4[] _lightPositions = new Vector4[ShaderSource.MaxLights];
     private readonly Vector4[] _lightColors = new Vector4[ShaderSource.MaxLights];
@@ -54,6 +60,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Sub-meshes drawn in the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Sub-meshes drawn into the last mirrored floor view (0 when none was drawn).</summary>
+    public int ReflectionDrawCalls { get; private set; }
 
     /// <summary>Halvings of every texture before upload (the texture-quality setting); 0 is full size.</summary>
     public int TextureMipLimit
@@ -84,8 +93,76 @@ public sealed class SceneRenderer : IDisposable
         {
             RenderCamera(_cameras[i], world, settings, screenWidth, screenHeight, renderedFrame, i == 0);
         }
+        _reflection.Stale();
         _meshes.Trim(_frame);
         _textures.Trim(_frame);
+    }
+
+    /// <summary>
+    /// Draws the mirrored view of the active scene's mirroring floor into its texture, for a scene drawn
+    /// at this size next: opaque meshes that stand above the floor within its reach, no sky. Call it
+    /// before <see cref="Render"/>, outside any other render target. With no such floor, or reflections
+    /// switched off, it draws nothing and lets the texture go.
+    /// </summary>
+    public void RenderReflection(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        ReflectionDrawCalls = 0;
+        var settings = RenderSettings.Of(runtime.Scenes.ActiveScene);
+        if (settings.FloorReflection is not { } floor || !settings.Reflections || !floor.Viewer.IsActiveAndEnabled || !_reflection.IsValid)
+        {
+            _reflection.Release();
+            return;
+        }
+        var world = RenderWorld.Of(runtime);
+        var camera = floor.Mirror;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(screenWidth, screenHeight);
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+        var eye = camera.Transform.Position;
+        var viewer = floor.Viewer.Transform.Position;
+        var mask = camera.CullingMask;
+        var reach = Math.Min(floor.Reach, FogFarDistance(settings));
+        var reachSquared = reach * reach;
+        var count = 0;
+        foreach (var r in world.Renderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh is null || !r.Visible || (mask & (1 << r.GameObject.Layer)) == 0 || r.Materials.Length == 0)
+            {
+                continue;
+            }
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds) || bounds.SqrDistance(viewer) > reachSquared || HeightAbove(floor, bounds) < MirroredAbove)
+            {
+                continue;
+            }
+            var distance = Vector3.DistanceSquared(bounds.Center, eye);
+            for (var s = 0; s < mesh.SubMeshes.Count; s++)
+            {
+                var material = r.MaterialFor(s)!;
+                if (!material.IsTransparent)
+                {
+                    Append(ref _opaque, ref count, new DrawItem(r, s, material, distance));
+                }
+            }
+        }
+        Array.Sort(_opaque, 0, count, DrawItemComparer.NearFirst);
+        var lightCount = GatherLights(world, eye, mask, frustum, reach);
+        var (w, h) = _reflection.Begin(screenWidth, screenHeight);
+        Begin3D(view, projection, 0, 0, w, h, h);
+        var lampOffset = lightCount > 0 ? 3 : 0;
+        for (var i = lampOffset; i < lampOffset + 3; i++)
+        {
+            _shaders[i].SetScene(settings, camera.Fog, eye, _lightPositions.AsSpan(0, lightCount), _lightColors.AsSpan(0, lightCount), _lightDirections.AsSpan(0, lightCount));
+        }
+        var before = DrawCalls;
+        DrawItems(_opaque, count, viewProjection, lampOffset);
+        ReflectionDrawCalls = DrawCalls - before;
+        DrawCalls = before;
+        End3D(w, h);
+        _reflection.End();
+        Array.Clear(_opaque, 0, count);
     }
 
     public void Dispose()
@@ -94,6 +171,7 @@ public sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _effects.Dispose();
         _sky.Dispose();
+        _reflection.Dispose();
         foreach (var shader in _shaders)
         {
             shader.Dispose();
@@ -191,6 +269,10 @@ public sealed class SceneRenderer : IDisposable
             _shaders[i].SetScene(settings, camera.Fog, eye, positions, colors, directions);
         }
         DrawItems(_opaque, opaqueCount, viewProjection, lampOffset);
+        if (settings.FloorReflection is { } floor && floor.Viewer == camera)
+        {
+            _reflection.DrawOverlay(floor, x, screenHeight - (y + h), w, h);
+        }
         if (sky)
         {
             _sky.Draw(settings, viewProjection, eye, _seconds);
@@ -316,6 +398,14 @@ public sealed class SceneRenderer : IDisposable
                 : new Vector4(0, -1, 0, -2f);
         }
         return count;
+    }
+
+    /// <summary>How far the highest point of <paramref name="bounds"/> stands above the floor's plane.</summary>
+    private static float HeightAbove(FloorReflection floor, in Bounds bounds)
+    {
+        var up = floor.Up;
+        var e = bounds.Extents;
+        return Vector3.Dot(up, bounds.Center - floor.Center) + MathF.Abs(up.X) * e.X + MathF.Abs(up.Y) * e.Y + MathF.Abs(up.Z) * e.Z;
     }
 
     private int FarthestLight()

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Clutchora.Engine;
 
 /// <summary>
-/// The look of a scene: sun, ambient light, fog and the sky gradient, night mode and whether
-/// shadows are shown. Each
+/// The look of a scene: sun, ambient light, fog and the sky gradient, night mode, whether
+/// shadows are shown, and a floor that mirrors the scene with the switch that allows it. Each
 /// scene has its own settings, starting from the day palette; turning <see cref="NightMode"/>
 /// on or off loads the built-in night or day palette, which a scene may then adjust.
 /// </summary>
@@ -34,6 +34,12 @@ public sealed class RenderSettings : ISceneSystem
 
     /// <summary>Whether the scene's shadows are shown (a graphics setting; the palettes leave it alone).</summary>
     public bool Shadows { get; set; } = true;
+
+    /// <summary>Whether a mirroring floor is drawn as one (a graphics setting; off, the floor is drawn plain, with no extra pass).</summary>
+    public bool Reflections { get; set; } = true;
+
+    /// <summary>The scene's mirroring floor, or null when it has none.</summary>
+    public FloorReflection? FloorReflection { get; set; }
 
     public bool NightMode
     {

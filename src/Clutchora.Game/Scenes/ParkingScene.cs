@@ -9,7 +9,8 @@ namespace Clutchora.Game;
 /// parking, mode 3, content/levels/parking.json, level "Mode3CurrentLevel", run by <see cref="Mode3GameManager"/>
 /// with hearts) and "Day_Car" (day parking, mode 8, content/levels/dayparking.json, level "LevelIDNew", run by
 /// <see cref="ParkingManager"/> with the corner sensors, stars and the <see cref="Success"/> panel). Both drive the
-/// parking car through the input bridge and follow it with <see cref="CustomCamera"/>. A stored level past the
+/// parking car through the input bridge and follow it with <see cref="CustomCamera"/>; the ground's polished
+/// asphalt mirrors the scene (<see cref="PlanarReflectionManagers"/>). A stored level past the
 /// end plays the last level; a negative one the first. Entering the scene makes its mode the stored "ModeNumber".
 /// </summary>
 public static class ParkingScene
@@ -80,6 +81,13 @@ public static class ParkingScene
             c.FieldOfView = 50f;
             c.FarClip = 400f;
         }));
+        var floor = new GameObject(runtime, "ReflectionPlane");
+        floor.Transform.Position = new Vector3(0f, TownMetrics.AsphaltLift, 0f);
+        camera.AddComponent<PlanarReflectionManagers>(p =>
+        {
+            p.reflectionPlane = floor.Transform;
+            p.floorHalfSize = new Vector2(town.Map.Width * TownMetrics.Tile / 2f, town.Map.Height * TownMetrics.Tile / 2f);
+        });
         var view = rig.AddComponent<CustomCamera>();
         car.AddComponent<CameraKnock>(k => k.view = view);
 
