@@ -70,6 +70,7 @@ public sealed class SettingsTests
     [InlineData("TextureSampler", "TextureQualityToggle", 1, 0)]
     [InlineData("vSync", "VSyncToggle", 3, 0)]
     [InlineData("HalfResolution", "HalfResolutionToggle", 3, 0)]
+    [InlineData("Reflections", "ReflectionsToggle", 0, 3)]
     public void A_switch_stores_its_value_on_each_press(string key, string toggle, int first, int second)
     {
         using var rig = Menu();
@@ -117,6 +118,27 @@ public sealed class SettingsTests
         using var rig = Menu(p => p.SetInt(ProgressKeys.Shadows, stored));
         rig.Host.Frame();
         Assert.Equal(shown, RenderSettings.Current.Shadows);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void Reflections_are_on_unless_stored_as_off_and_the_switch_takes_effect_at_once(int? stored, bool shown)
+    {
+        using var rig = Menu(p =>
+        {
+            if (stored is int value)
+            {
+                p.SetInt(ProgressKeys.Reflections, value);
+            }
+        });
+        rig.Host.Click("SettingsButton");
+        Assert.Equal(shown, RenderSettings.Current.Reflections);
+        Assert.Equal(shown, rig.Host.Find("ReflectionsToggle")!.GetComponent<Toggle>()!.IsOn);
+        rig.Host.Click("ReflectionsToggle");
+        rig.Host.Frame();
+        Assert.Equal(!shown, RenderSettings.Current.Reflections);
     }
 
     [Theory]

@@ -9,7 +9,8 @@ namespace Clutchora.Desktop;
 /// of frames alternate between the pass off and on (so a change in the machine's load falls on both
 /// alike), and each side's figures are printed with the difference of their median frame times and
 /// of the processor time a frame took over all threads (the steadier figure on a loaded machine).
-/// Measured: the edge smoothing (where the window has no multisampling of its own).
+/// Measured: the edge smoothing (where the window has no multisampling of its own), and in a scene
+/// with a mirroring floor its reflection.
 /// </summary>
 internal static class PassCosts
 {
@@ -22,6 +23,14 @@ internal static class PassCosts
         var smoothing = passes.Smoothing;
         Compare(game, $"scene {scene} smooth edges", on => passes.Smoothing = on, output);
         passes.Smoothing = smoothing;
+        var settings = RenderSettings.Of(game.Runtime.Scenes.ActiveScene);
+        if (settings.FloorReflection is not null)
+        {
+            var reflections = settings.Reflections;
+            Compare(game, $"scene {scene} floor reflection", on => settings.Reflections = on, output);
+            settings.Reflections = reflections;
+            output.WriteLine(FormattableString.Invariant($"bench scene {scene} floor reflection: {window.Renderer.ReflectionDrawCalls} draw calls in the mirrored view"));
+        }
     }
 
     private static void Compare(GameHost game, string name, Action<bool> set, TextWriter output)

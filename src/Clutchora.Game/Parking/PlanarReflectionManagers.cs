@@ -18,10 +18,11 @@ namespace Clutchora.Game;
 public sealed class PlanarReflectionManagers : Behaviour
 {
     public const string ReflectionCameraName = "ReflectionCamera";
+    public const float DefaultFactor = 0.5f;
 
     public Transform? reflectionPlane;
     public Vector2 floorHalfSize = new(10f, 10f);
-    public float reflectionFactor = 0.5f;
+    public float reflectionFactor = DefaultFactor;
 
     private Camera? _main;
     private FloorReflection? _floor;
@@ -98,7 +99,7 @@ public sealed class PlanarReflectionManagers : Behaviour
         floor.Up = plane.Up;
         floor.Forward = plane.Forward;
         floor.HalfSize = floorHalfSize;
-        floor.Factor = Math.Clamp(reflectionFactor, 0f, 1f);
+        floor.Factor = float.IsFinite(reflectionFactor) ? Math.Clamp(reflectionFactor, 0f, 1f) : DefaultFactor;
     }
 
     private static Vector3 Flip(Vector3 local) => new(local.X, -local.Y, local.Z);

@@ -143,6 +143,9 @@ public static class ProgressKeys
     public const string TextureSampler = "TextureSampler";
     public const string Shadows = "Shadows";
     public const string HalfResolution = "HalfResolution";
+
+    /// <summary>Mirroring floors (3 on, 0 off; absent reads on).</summary>
+    public const string Reflections = "Reflections";
     public const string ScreenResolutionWidth = "screenresolutionWid";
     public const string ScreenResolutionHeight = "screenresolutionHi";
 
@@ -189,7 +192,7 @@ public static class ProgressKeys
             ExtraLives, ExtraTime, CrashChance, ViolationChance,
             ControlsType, ControlType, PlayerControlType, ShowGearSelection,
             Shaft, ColorGrading, ShowFPS, Bloom, VSync, ScreenResolutionWidth, ScreenResolutionHeight,
-            GearType, AntiAliasing, TextureSampler, Shadows, HalfResolution, "ColorCustomizationTutorial", LevelComplate,
+            GearType, AntiAliasing, TextureSampler, Shadows, HalfResolution, Reflections, "ColorCustomizationTutorial", LevelComplate,
             TermsShown, UserConsent, Adnumber, RemoveAds,
             SpeedUnit, OnScreenControls, GearboxMode,
             VehiclePurchased, CarOnSale, VehicleAdvertisement, NeighbourhoodCarID, NeighbourhoodPaidPrice, NeighbourhoodSellPrice,

@@ -7,7 +7,8 @@ namespace Clutchora.Game;
 /// The graphics panel. Each toggle stores its value at the end of the frame it changed in and
 /// applies that setting; at start the toggles show the stored values and every setting is applied.
 /// The frame-rate counter goes on the scene camera's object; the shadows switch ("Shadows", 3 on by
-/// default) shows or hides the scene's sun shadows and the cars' shadows; vertical sync,
+/// default) shows or hides the scene's sun shadows and the cars' shadows; the reflections switch
+/// ("Reflections", 3 on by default) lets a mirroring floor be drawn as one or plain; vertical sync,
 /// anti-aliasing ("AntiAliasing" 0..3 for 0, 2, 4, 8 samples; the switch stores 2 or 0: the window
 /// smooths edges from the next frame, by its own multisampling when it was granted some at opening,
 /// else by an edge filter over the drawn scene) and the texture mip limit ("TextureSampler", the
@@ -20,7 +21,7 @@ public sealed class Settings : Behaviour
     public const int Off = 0;
 
     /// <summary>The settings applied at start, in order.</summary>
-    public static readonly string[] StartOrder = ["Resolution", "AntiAliasing", "TextureSampler", "Shadows", "ShowFPS", "vSync"];
+    public static readonly string[] StartOrder = ["Resolution", "AntiAliasing", "TextureSampler", "Shadows", "Reflections", "ShowFPS", "vSync"];
 
     /// <summary>The render scale of the half-resolution switch.</summary>
     public const float HalfScale = 0.5f;
@@ -36,6 +37,7 @@ public sealed class Settings : Behaviour
     public Toggle? ShowFPS;
     public Toggle? vSync;
     public Toggle? HalfResolution;
+    public Toggle? Reflections;
 
     protected override void Start()
     {
@@ -45,6 +47,7 @@ public sealed class Settings : Behaviour
         Show(ShowFPS, ProgressKeys.ShowFPS);
         Show(vSync, ProgressKeys.VSync);
         Show(HalfResolution, ProgressKeys.HalfResolution);
+        Reflections?.SetIsOnWithoutNotify(ReflectionsOn());
         ApplyStored();
     }
 
@@ -57,6 +60,8 @@ public sealed class Settings : Behaviour
     public void Set_ShowFPS() => StartCoroutine(Store(ShowFPS, ProgressKeys.ShowFPS, "ShowFPS"));
 
     public void Set_vSync() => StartCoroutine(Store(vSync, ProgressKeys.VSync, "vSync"));
+
+    public void Set_Reflections() => StartCoroutine(Store(Reflections, ProgressKeys.Reflections, "Reflections"));
 
     public void Set_HalfResolution() => StartCoroutine(Store(HalfResolution, ProgressKeys.HalfResolution, "Resolution"));
 
@@ -116,6 +121,9 @@ public sealed class Settings : Behaviour
             case "Shadows":
                 RenderSettings.Current.Shadows = ShadowsOn();
                 break;
+            case "Reflections":
+                RenderSettings.Current.Reflections = ReflectionsOn();
+                break;
             default:
                 Log.Warn($"Settings: no setting named \"{name}\".");
                 break;
@@ -141,6 +149,9 @@ public sealed class Settings : Behaviour
 
     /// <summary>Shadows are on unless switched off (any stored value but 0 counts as on).</summary>
     private static bool ShadowsOn() => ProgressStore.GetInt(ProgressKeys.Shadows, On) != Off;
+
+    /// <summary>Reflections are on unless switched off (any stored value but 0 counts as on).</summary>
+    private static bool ReflectionsOn() => ProgressStore.GetInt(ProgressKeys.Reflections, On) != Off;
 
     private static void Show(Toggle? toggle, string key) => toggle?.SetIsOnWithoutNotify(ProgressStore.GetInt(key) == On);
 

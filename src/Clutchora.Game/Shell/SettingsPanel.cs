@@ -5,7 +5,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// Builds the settings screen: an inactive full-screen panel "SettingsPanel" with the graphics
 /// toggles of <see cref="Settings"/> ("ShadowsToggle", "AntiAliasingToggle", "TextureQualityToggle",
-/// "ShowFPSToggle", "VSyncToggle", "HalfResolutionToggle"), the parking steering choice of <see cref="ControlsSelection"/>
+/// "ShowFPSToggle", "VSyncToggle", "HalfResolutionToggle", "ReflectionsToggle"), the parking steering choice of <see cref="ControlsSelection"/>
 /// ("SteeringChoice", "ArrowsChoice"), the driving options ("SpeedUnitChoice", "OnScreenControlsChoice",
 /// "GearboxChoice", each pressed to take the next value), the key rebinding button "KeysButton" with its
 /// panel, and the close button "SettingsClose". The screen that owns the canvas opens it by activating
@@ -36,6 +36,7 @@ public static class SettingsPanel
             .Toggle("ShowFPSToggle", "Frame-rate counter", UiRect.Center(-420, -110, 380, 54), false, _ => settings.Set_ShowFPS()).Get(out Toggle fps)
             .Toggle("VSyncToggle", "Vertical sync", UiRect.Center(-420, -180, 380, 54), false, _ => settings.Set_vSync()).Get(out Toggle sync)
             .Toggle("HalfResolutionToggle", "Half resolution (faster)", UiRect.Center(-420, -250, 380, 54), false, _ => settings.Set_HalfResolution()).Get(out Toggle half)
+            .Toggle("ReflectionsToggle", "Floor reflections", UiRect.Center(-420, -320, 380, 54), true, _ => settings.Set_Reflections()).Get(out Toggle reflections)
             .Text("SteeringHeading", "PARKING STEERING", UiRect.Center(0, 170, 380, 50), fontSize: 32, color: Heading, bold: true);
         var steering = root.AddComponent<ControlsSelection>();
         panel.Image("SteeringChoiceGlow", UiRect.Center(0, 90, 356, 96), Glow, ShellSprites.Card(356, 96, 20f)).Get(out GameObject steeringGlow)
@@ -49,6 +50,7 @@ public static class SettingsPanel
         settings.ShowFPS = fps;
         settings.vSync = sync;
         settings.HalfResolution = half;
+        settings.Reflections = reflections;
         steering.ControlButtons = [steeringGlow, arrowsGlow];
         root.SetActive(false);
         return root;
