@@ -25,6 +25,9 @@ public sealed class FramePasses : IDisposable
     public FramePasses()
     {
         WindowSamples = GlSamples.OfWindow();
+        Log.Info(WindowSamples > 0
+            ? $"The window has {WindowSamples} samples a pixel: smooth edges come from them at full scale."
+            : "The window has no multisampling: smooth edges come from the edge filter.");
         if (!_smoother.IsValid)
         {
             Log.Error("The edge-smoothing filter did not compile; smooth edges stay off.");
