@@ -60,6 +60,23 @@ public sealed class EdgeSmoothingRenderTests
         Assert.Equal(0, changedHud);
     }
 
+    [RenderFact]
+    public void A_window_opened_with_smooth_edges_asks_for_no_multisampling_and_filters_instead()
+    {
+        var (samples, filtering) = WindowThread.Run(() =>
+        {
+            using var runtime = new Runtime();
+            runtime.Logger.Output = null;
+            runtime.Scenes.SetBuildList([new SceneDefinition("Lane", Lane)]);
+            using var host = DesktopHost.TryOpen(runtime, new DesktopOptions { TargetFps = 0, FixedDelta = 1f / 60f, Audio = false, Smoothing = true }, out var reason);
+            Assert.True(host is not null, $"the window did not open: {reason}");
+            return (host!.Passes.WindowSamples, host.Passes.Filtering);
+        });
+        // Software GL grants multisampling when asked, and then draws every frame several times slower.
+        Assert.Equal(0, samples);
+        Assert.True(filtering);
+    }
+
     /// <summary>Dark asphalt to the horizon, one white line slanting away from the eye, a label in the corner.</summary>
     private static void Lane(Scene scene)
     {

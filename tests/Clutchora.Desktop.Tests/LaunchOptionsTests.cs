@@ -40,13 +40,13 @@ public sealed class LaunchOptionsTests
     [InlineData(2, 0, true, false)]
     [InlineData(0, 3, false, true)]
     [InlineData(3, 3, true, true)]
-    public void The_stored_smooth_edges_and_vertical_sync_shape_the_window_it_opens(int antiAliasing, int vsync, bool multisample, bool synced)
+    public void The_stored_smooth_edges_and_vertical_sync_shape_the_window_it_opens(int antiAliasing, int vsync, bool smoothing, bool synced)
     {
         using var host = new GameHost(GameSetup.HostOptions(null, 1, TextWriter.Null));
         host.Prefs.SetInt(ProgressKeys.AntiAliasing, antiAliasing);
         host.Prefs.SetInt(ProgressKeys.VSync, vsync);
         var window = WindowedRun.WindowFor(host, LaunchOptions.Parse([]));
-        Assert.Equal(multisample, window.Multisample);
+        Assert.Equal(smoothing, window.Smoothing);
         Assert.Equal(synced, window.VSync);
         Assert.Same(PlatformServices.Display, window.Display!());
     }

@@ -8,7 +8,7 @@ public static class WindowedRun
 {
     /// <summary>
     /// The window the launch asks for, with the stored graphics settings the window must have from
-    /// the start (smooth edges, vertical sync) and the game's display settings to follow after.
+    /// its first frame (smooth edges, vertical sync) and the game's display settings to follow after.
     /// </summary>
     public static DesktopOptions WindowFor(GameHost host, LaunchOptions options) => new()
     {
@@ -18,7 +18,7 @@ public static class WindowedRun
         Frames = options.Frames,
         DataDirectory = options.DataDir,
         OnClose = () => host.Prefs.Flush(),
-        Multisample = host.Prefs.GetInt(ProgressKeys.AntiAliasing) > 0,
+        Smoothing = host.Prefs.GetInt(ProgressKeys.AntiAliasing) > 0,
         VSync = host.Prefs.GetInt(ProgressKeys.VSync) == Settings.On,
         StopRequested = () => host.StopRequested,
         Display = () => PlatformServices.Display,

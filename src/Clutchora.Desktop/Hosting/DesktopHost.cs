@@ -34,7 +34,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _targetFps = options.TargetFps;
         _vsync = options.VSync;
         Renderer = new SceneRenderer();
-        Passes = new FramePasses { Smoothing = options.Multisample };
+        Passes = new FramePasses { Smoothing = options.Smoothing };
         Ui = new UiRenderer();
         Audio = options.Audio ? RaylibAudio.TryOpen() : null;
         if (Audio is not null)
@@ -118,10 +118,6 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow;
-        if (options.Multisample)
-        {
-            flags |= Rl.ConfigFlags.Msaa4xHint;
-        }
         if (options.VSync)
         {
             flags |= Rl.ConfigFlags.VSyncHint;

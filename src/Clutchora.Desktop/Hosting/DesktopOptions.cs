@@ -11,8 +11,12 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; set; }
 
-    /// <summary>Ask for a multisampled window (smooth edges); read when the window opens.</summary>
-    public bool Multisample { get; set; }
+    /// <summary>
+    /// Smooth edges from the first frame (the game's display settings take over after). They come
+    /// from the edge filter: the window never asks for multisampling, which on software GL makes
+    /// every frame cost several times as much (measured: a parking scene from about 200 fps to under 50).
+    /// </summary>
+    public bool Smoothing { get; set; }
 
     /// <summary>Wait for the display's refresh before showing a frame; read when the window opens.</summary>
     public bool VSync { get; set; }

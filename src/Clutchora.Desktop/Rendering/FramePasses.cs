@@ -10,8 +10,8 @@ namespace Clutchora.Desktop;
 /// then the scene in one of three ways:
 /// direct (straight into the window: full scale, smoothing off or left to the window's own multisampling),
 /// scaled (into a smaller target, stretched over the window), or smoothed (into a target at the render
-/// scale, copied over the window through the <see cref="EdgeSmoother"/>; the way smoothing works where
-/// the window got no multisampling, and at a lower scale, where multisampling would not reach the target).
+/// scale, copied over the window through the <see cref="EdgeSmoother"/>). The window asks for no
+/// multisampling; where a driver forces some on it, that smooths the full-scale frame instead of the filter.
 /// </summary>
 public sealed class FramePasses : IDisposable
 {
@@ -26,7 +26,7 @@ public sealed class FramePasses : IDisposable
     {
         WindowSamples = GlSamples.OfWindow();
         Log.Info(WindowSamples > 0
-            ? $"The window has {WindowSamples} samples a pixel: smooth edges come from them at full scale."
+            ? $"The window has {WindowSamples} samples a pixel (forced by the driver): smooth edges come from them at full scale."
             : "The window has no multisampling: smooth edges come from the edge filter.");
         if (!_smoother.IsValid)
         {

@@ -2,7 +2,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// The screen as the settings see it: its native size and refresh rate, the render resolution,
-/// the frame-rate target, vertical sync, multi-sample anti-aliasing, the texture mip limit and the
+/// the frame-rate target, vertical sync, anti-aliasing, the texture mip limit and the
 /// scale the scene is drawn at.
 /// </summary>
 public interface IDisplay
@@ -22,7 +22,7 @@ public interface IDisplay
     /// <summary>0 no vertical sync, 1 sync on every vertical blank.</summary>
     int VSyncCount { get; set; }
 
-    /// <summary>Samples of multi-sample anti-aliasing: 0, 2, 4 or 8.</summary>
+    /// <summary>The anti-aliasing level in samples: 0, 2, 4 or 8 (the desktop window smooths its edges whenever it is above 0).</summary>
     int AntiAliasing { get; set; }
 
     /// <summary>Mip levels dropped from every texture; 0 is full resolution.</summary>

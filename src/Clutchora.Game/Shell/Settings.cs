@@ -10,8 +10,7 @@ namespace Clutchora.Game;
 /// default) shows or hides the scene's sun shadows and the cars' shadows; the reflections switch
 /// ("Reflections", 3 on by default) lets a mirroring floor be drawn as one or plain; vertical sync,
 /// anti-aliasing ("AntiAliasing" 0..3 for 0, 2, 4, 8 samples; the switch stores 2 or 0: the window
-/// smooths edges from the next frame, by its own multisampling when it was granted some at opening,
-/// else by an edge filter over the drawn scene) and the texture mip limit ("TextureSampler", the
+/// smooths edges from the next frame, by an edge filter over the drawn scene) and the texture mip limit ("TextureSampler", the
 /// full-size-textures switch stores 0 or 1) and the half-resolution switch ("HalfResolution", 3 or
 /// 0: the scene drawn at half the window's size and scaled up) go to the display.
 /// </summary>
