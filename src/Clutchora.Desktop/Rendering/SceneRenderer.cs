@@ -21,6 +21,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How far above a mirroring floor a mesh must reach to show in it (paint and the floor itself do not).</summary>
     private const float MirroredAbove = 0.06f;
 
+    /// <summary>How far beside a mirroring floor's edge a mesh may stand and still show in it (walls on the edge do; hills beyond do not).</summary>
+    private const float MirroredBeside = 1f;
+
     /// <summary>
     /// Fog exponent beyond which a surface shows less than half a percent of its own colour
     /// (the fog's factor is 1 - exp(-(density * distance)^2)): sqrt(-ln 0.005).
@@ -100,7 +103,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the mirrored view of the active scene's mirroring floor into its texture, for a scene drawn
-    /// at this size next: opaque meshes that stand above the floor within its reach, no sky. Call it
+    /// at this size next: opaque meshes that stand on or over the floor within its reach, no sky. Call it
     /// before <see cref="Render"/>, outside any other render target. With no such floor, or reflections
     /// switched off, it draws nothing and lets the texture go.
     /// </summary>
@@ -133,7 +136,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds) || bounds.SqrDistance(viewer) > reachSquared || HeightAbove(floor, bounds) < MirroredAbove)
+            if (!frustum.Intersects(bounds) || bounds.SqrDistance(viewer) > reachSquared || HeightAbove(floor, bounds) < MirroredAbove || !Beside(floor, bounds))
             {
                 continue;
             }
@@ -406,6 +409,16 @@ public sealed class SceneRenderer : IDisposable
         var up = floor.Up;
         var e = bounds.Extents;
         return Vector3.Dot(up, bounds.Center - floor.Center) + MathF.Abs(up.X) * e.X + MathF.Abs(up.Y) * e.Y + MathF.Abs(up.Z) * e.Z;
+    }
+
+    /// <summary>Whether <paramref name="bounds"/> reaches over the floor's rectangle, or stands right at its edge.</summary>
+    private static bool Beside(FloorReflection floor, in Bounds bounds)
+    {
+        var offset = bounds.Center - floor.Center;
+        var e = bounds.Extents;
+        var across = MathF.Abs(Vector3.Dot(offset, floor.Right)) - (MathF.Abs(floor.Right.X) * e.X + MathF.Abs(floor.Right.Y) * e.Y + MathF.Abs(floor.Right.Z) * e.Z);
+        var along = MathF.Abs(Vector3.Dot(offset, floor.Forward)) - (MathF.Abs(floor.Forward.X) * e.X + MathF.Abs(floor.Forward.Y) * e.Y + MathF.Abs(floor.Forward.Z) * e.Z);
+        return across <= floor.HalfSize.X + MirroredBeside && along <= floor.HalfSize.Y + MirroredBeside;
     }
 
     private int FarthestLight()
