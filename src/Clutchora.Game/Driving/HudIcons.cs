@@ -35,6 +35,19 @@ public static class HudIcons
     public static Sprite Steer(bool right) => Get(right ? "Hud/Icon/SteerR" : "Hud/Icon/SteerL", c =>
         c.Polygon(Color.White, Flip(right, new Vector2(12f, 32f)), Flip(right, new Vector2(50f, 10f)), Flip(right, new Vector2(50f, 54f))));
 
+    /// <summary>
+    /// The lessons' pointer: a thick arrow pointing down (or right when <paramref name="right"/>) with a
+    /// dark rim, so it reads over bright pads and sky alike.
+    /// </summary>
+    public static Sprite LessonPointer(bool right) => Get(right ? "Hud/Icon/PointerR" : "Hud/Icon/PointerD", c =>
+    {
+        var rim = new Color(0.12f, 0.12f, 0.12f);
+        c.Polygon(rim, Turn(right, 2f, 26f), Turn(right, 62f, 26f), Turn(right, 32f, 63f))
+            .Rect(right ? 1f : 17f, right ? 17f : 1f, 30f, 30f, rim)
+            .Polygon(Color.White, Turn(right, 9f, 30f), Turn(right, 55f, 30f), Turn(right, 32f, 58f))
+            .Rect(right ? 4f : 22f, right ? 22f : 4f, right ? 28f : 20f, right ? 20f : 28f, Color.White);
+    });
+
     /// <summary>A pedal plate with ribs, tall for the accelerator.</summary>
     public static Sprite Pedal(bool tall) => Get(tall ? "Hud/Icon/PedalTall" : "Hud/Icon/Pedal", c =>
     {
@@ -66,6 +79,9 @@ public static class HudIcons
             c.Line(x, top, x, bottom, 6f, shade);
         }
     }, width, height);
+
+    /// <summary>A point of a downward drawing, turned a quarter to point right when <paramref name="right"/>.</summary>
+    private static Vector2 Turn(bool right, float x, float y) => right ? new Vector2(y, x) : new Vector2(x, y);
 
     private static Vector2 Flip(bool right, Vector2 p) => right ? new Vector2(Size - p.X, p.Y) : p;
 

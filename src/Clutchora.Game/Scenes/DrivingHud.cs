@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clutchora.Engine;
 using Clutchora.Vehicles;
 
@@ -390,9 +391,19 @@ public static class DrivingHud
             .Text("Key", keyName, UiRect.Fill, fontSize: small ? 11 : 13, color: ShellPalette.Gold, bold: true);
 
     /// <summary>The coaching pointer: child 0 of a HUD control, hidden until a lesson step shows it.</summary>
-    private static void Pointer(GameObject target)
+    private static void Pointer(GameObject target) =>
+        LessonPointer(Ui.Into(target, UiStyle.Default), "Pointer", UiRect.Top(0, 38, 40, 40)).Transform.SetAsFirstSibling();
+
+    /// <summary>
+    /// A hidden lesson pointer: a yellow arrow pointing down at the control below it (or right, at the
+    /// control to its right), bobbing towards it while shown. It keeps showing when the pads it sits
+    /// on fold away for the compact layout, and never takes a touch.
+    /// </summary>
+    internal static GameObject LessonPointer(UiBuilder parent, string name, UiRect rect, bool right = false)
     {
-        var pointer = Ui.Into(target, UiStyle.Default).Image("Pointer", UiRect.Top(0, 36, 36, 36), HudPalette.Accent).Hidden().Last!;
-        pointer.Transform.SetAsFirstSibling();
+        parent.Image(name, rect, HudPalette.Accent, HudIcons.LessonPointer(right)).Get(out GameObject pointer).Hidden();
+        pointer.AddComponent<PointerBob>(b => b.towards = right ? Vector2.UnitX : -Vector2.UnitY);
+        pointer.AddComponent<CanvasGroup>(g => (g.IgnoreParentGroups, g.BlocksRaycasts, g.Interactable) = (true, false, false));
+        return pointer;
     }
 }

@@ -89,7 +89,7 @@ public static class LessonHints
     /// <summary>A pointer above a gear button, hidden until a lesson step shows it.</summary>
     private static GameObject Pointer(GameObject gear, string name)
     {
-        Ui.Into(gear, UiStyle.Default).Image(name, UiRect.Top(0, 34, 34, 34), HudPalette.Accent).Get(out GameObject pointer).Hidden();
+        var pointer = DrivingHud.LessonPointer(Ui.Into(gear, UiStyle.Default), name, UiRect.Top(0, 36, 40, 40));
         pointer.AddComponent<AutoDisable>(a => a.SecondsToDisable = PointerSeconds);
         return pointer;
     }

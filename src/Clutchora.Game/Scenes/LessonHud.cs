@@ -17,6 +17,9 @@ public static class LessonHud
 {
     public const string CanvasName = "LessonHud";
 
+    /// <summary>The headlight button's colour while the lights are on: amber, so its white label stays readable.</summary>
+    private static readonly Color LightsOn = new(0.85f, 0.58f, 0.08f, 0.95f);
+
     public static TrafficIndicationTutorial Build(GameObject manager)
     {
         var runtime = manager.Runtime;
@@ -42,30 +45,30 @@ public static class LessonHud
         head.Text("HeadLightText", "IT IS DARK: SWITCH ON YOUR HEADLIGHTS (L).", UiRect.Fill, fontSize: 30, bold: true);
         head.Root.SetActive(false);
         HudPassive.Apply(head.Root);
-        var controller = canvas.Button("HeadLightButton", "LIGHTS", UiRect.TopRight(-60, -240, 96, 64), null).Last!.AddComponent<HeadLightsController>();
-        canvas.Last!.GetComponent<Button>()!.OnClick.AddListener(controller.SwitchLightsState);
-        canvas.Last!.AddComponent<KeyShortcut>(s => s.keys = [Key.L]);
+        HeadLightsController? lights = null;
+        DrivingHud.DarkKeyButton(canvas, "HeadLightButton", "LIGHTS", "L", UiRect.TopRight(-60, -240, 100, 64), () => lights?.SwitchLightsState(), Key.L);
+        var controller = lights = canvas.Last!.AddComponent<HeadLightsController>();
         controller.ImageColor = canvas.Last!.GetComponent<Image>();
         controller.defaultColor = controller.ImageColor!.Color;
-        Ui.Into(canvas.Last!, UiStyle.Default).Text("Key", "L", UiRect.BottomRight(-26, 11, 40, 20), fontSize: 15, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
-        canvas.Image("HeadLightIndication", UiRect.TopRight(-130, -240, 36, 36), HudPalette.Accent).Get(out GameObject indication).Hidden();
+        controller.onColor = LightsOn;
+        var indication = DrivingHud.LessonPointer(canvas, "HeadLightIndication", UiRect.TopRight(-132, -240, 40, 40), right: true);
 
         var brake = canvas.Panel("BrakeHint", UiRect.Top(0, -400, 620, 100), HudPalette.Dialog);
         brake.Text("BrakeText", "", UiRect.Fill, fontSize: 32, bold: true).Get(out Text brakeText);
         brake.Root.SetActive(false);
         HudPassive.Apply(brake.Root);
-        canvas.Image("BrakeArrow", UiRect.BottomRight(-212, 172, 36, 36), HudPalette.Accent).Get(out GameObject brakeArrow).Hidden();
+        var brakeArrow = DrivingHud.LessonPointer(canvas, "BrakeArrow", UiRect.BottomRight(-212, 172, 40, 40));
         brake.Root.AddComponent<ArrowBlink>(b => b.BlinkingArrow = brakeArrow);
         var hint = canvas.Panel("LessonHint", UiRect.Top(0, -400, 760, 100), HudPalette.Dialog);
         hint.Text("LessonHintText", "", UiRect.Fill, fontSize: 28, bold: true).Get(out Text hintText);
         hint.Root.SetActive(false);
         HudPassive.Apply(hint.Root);
-        canvas.Image("ClutchArrow", UiRect.BottomRight(-346, 172, 36, 36), HudPalette.Accent).Get(out GameObject clutchArrow).Hidden();
+        var clutchArrow = DrivingHud.LessonPointer(canvas, "ClutchArrow", UiRect.BottomRight(-346, 172, 40, 40));
         // A lesson that pauses holds these up until its control is pressed (paused, the wait stands
         // still); the reverse lesson drives on, so there they go after a few seconds.
         hint.Root.AddComponent<AutoOff>();
         clutchArrow.AddComponent<AutoOff>();
-        canvas.Image("LeftIndicatorArrow", UiRect.Top(-520, -92, 36, 36), HudPalette.Accent).Get(out GameObject leftArrow).Hidden();
+        var leftArrow = DrivingHud.LessonPointer(canvas, "LeftIndicatorArrow", UiRect.Top(-520, -92, 40, 40));
         leftArrow.AddComponent<AutoOff>();
         foreach (var forward in runtime.FindObjectsOfType<ForwardTutorial>(includeInactive: true))
         {
@@ -114,27 +117,24 @@ public static class LessonHud
     /// </summary>
     private static GameObject FailPanel(UiBuilder canvas, TutorialManager tutor)
     {
-        var panel = canvas.Panel(nameof(TutorialManager.FailPanel), UiRect.Fill, new Color(0f, 0f, 0f, 0.72f));
-        var card = panel.Panel("Card", UiRect.Center(0, 0, 720, 420), HudPalette.Dialog);
-        card.Text("Title", "LESSON FAILED!", UiRect.Top(0, -60, 680, 70), fontSize: 40, color: HudPalette.Brake, bold: true)
-            .Text("MistakesLabel", "MISTAKES", UiRect.Center(-150, 50, 260, 40), fontSize: 26, bold: true)
-            .Text("FailMistakesText", "0", UiRect.Center(-150, 0, 260, 56), fontSize: 40, color: HudPalette.Brake, bold: true).Get(out Text mistakes)
-            .Text("XPLabel", "XP", UiRect.Center(150, 50, 260, 40), fontSize: 26, bold: true)
-            .Text("FailXPText", "0", UiRect.Center(150, 0, 260, 56), fontSize: 40, color: HudPalette.Accent, bold: true).Get(out Text xp);
-        SignHud.KeyButton(card, "Replay", "REPLAY", UiRect.Bottom(-120, 70, 200, 76), tutor.PauseRestart, Key.Enter);
-        SignHud.KeyButton(card, "Home", "HOME", UiRect.Bottom(120, 70, 200, 76), tutor.Home, Key.Escape);
+        var card = OutcomePanel.Build(canvas, nameof(TutorialManager.FailPanel), "LESSON FAILED!", HudPalette.Brake, out var root,
+            new("Replay", "REPLAY", tutor.PauseRestart, ShellPalette.Play, Key.Enter),
+            new("Home", "HOME", tutor.Home, ShellPalette.Grey, Key.Escape));
+        card.Text("MistakesLabel", "MISTAKES", UiRect.Center(-150, 60, 260, 40), fontSize: 26, bold: true)
+            .Text("FailMistakesText", "0", UiRect.Center(-150, 10, 260, 56), fontSize: 40, color: HudPalette.Brake, bold: true).Get(out Text mistakes)
+            .Text("XPLabel", "XP", UiRect.Center(150, 60, 260, 40), fontSize: 26, bold: true)
+            .Text("FailXPText", "0", UiRect.Center(150, 10, 260, 56), fontSize: 40, color: HudPalette.Accent, bold: true).Get(out Text xp);
         foreach (var scorer in canvas.Root.Runtime.FindObjectsOfType<Violations_script>(includeInactive: true))
         {
             (scorer.mistakes_text_fail, scorer.XP_score_text_fail) = (mistakes, xp);
         }
-        panel.Root.SetActive(false);
         // Behind the panel the town stands still and the driving controls are gone.
-        panel.Root.AddComponent<TimeScaleZeroOne>();
+        root.AddComponent<TimeScaleZeroOne>();
         if (tutor.GetComponent<UIManager>()?.canvasButtons is { } controls)
         {
-            panel.Root.AddComponent<DisableUI>(d => d.uiButtons = [controls]);
+            root.AddComponent<DisableUI>(d => d.uiButtons = [controls]);
         }
-        return panel.Root;
+        return root;
     }
 
     private static void OkButton(UiBuilder panel, string name, Action onClick)

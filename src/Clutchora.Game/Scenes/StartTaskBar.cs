@@ -22,13 +22,10 @@ public static class StartTaskBar
         slider.Interactable = false;
         HudPassive.Apply(bar.Root);
 
-        canvas.Button("StartEngine", "START ENGINE", UiRect.TopLeft(190, -330, 220, 56), gamePlay.StartCar).Get(out GameObject startKey)
-            .Add<KeyShortcut>(s => s.keys = [Key.K]);
-        KeyHint(startKey, "K");
-        var belt = canvas.Panel("SeatBeltIndication", UiRect.TopLeft(190, -330, 300, 56), HudPalette.Dialog);
-        belt.Button("SeatBelt", "FASTEN SEAT BELT", UiRect.Fill, gamePlay.UseSeatBelt).Get(out GameObject beltButton)
-            .Add<KeyShortcut>(s => s.keys = [Key.B]);
-        KeyHint(beltButton, "B");
+        DrivingHud.DarkKeyButton(canvas, "StartEngine", "START ENGINE", "K", UiRect.TopLeft(190, -330, 240, 60), gamePlay.StartCar, Key.K);
+        var startKey = canvas.Last!;
+        var belt = canvas.Group("SeatBeltIndication", UiRect.TopLeft(190, -330, 300, 60));
+        DrivingHud.DarkKeyButton(belt, "SeatBelt", "FASTEN SEAT BELT", "B", UiRect.Center(0, 0, 300, 60), gamePlay.UseSeatBelt, Key.B);
         belt.Root.SetActive(false);
 
         manager.taskSlider = slider;
@@ -38,7 +35,4 @@ public static class StartTaskBar
         manager.startEngineTaskPanel = engineDone;
         manager.seatbeltTaskPanel = beltDone;
     }
-
-    private static void KeyHint(GameObject button, string keyName) =>
-        Ui.Into(button, UiStyle.Default).Text("Key", keyName, UiRect.BottomRight(-26, 11, 40, 20), fontSize: 15, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
 }
