@@ -117,7 +117,8 @@ public static class DrivingHud
     {
         var pedals = canvas.Group("Pedals", UiRect.Fill).Hidden();
         var race = HoldPad(pedals, "Race", "RACE", HudIcons.Pedal(tall: true), UiRect.BottomRight(-78, 110, 124, 180), HudPalette.Race, DrivingAction.Race);
-        Pointer(race.GameObject);
+        // The race pad stands tall, close under the gear gate: its pointer is smaller, to fit between them.
+        Pointer(race.GameObject, UiRect.Top(0, 17, 30, 30));
         race.OnPress.AddListener(hud.OnRacePressed);
         race.OnPress.AddListener(() => controls.Throttle(true));
         race.OnRelease.AddListener(hud.OnRaceReleased);
@@ -391,19 +392,40 @@ public static class DrivingHud
             .Text("Key", keyName, UiRect.Fill, fontSize: small ? 11 : 13, color: ShellPalette.Gold, bold: true);
 
     /// <summary>The coaching pointer: child 0 of a HUD control, hidden until a lesson step shows it.</summary>
-    private static void Pointer(GameObject target) =>
-        LessonPointer(Ui.Into(target, UiStyle.Default), "Pointer", UiRect.Top(0, 38, 40, 40)).Transform.SetAsFirstSibling();
+    private static void Pointer(GameObject target, UiRect? rect = null) =>
+        LessonPointer(Ui.Into(target, UiStyle.Default), "Pointer", rect ?? UiRect.Top(0, 38, 40, 40)).Transform.SetAsFirstSibling();
 
     /// <summary>
     /// A hidden lesson pointer: a yellow arrow pointing down at the control below it (or right, at the
-    /// control to its right), bobbing towards it while shown. It keeps showing when the pads it sits
-    /// on fold away for the compact layout, and never takes a touch.
+    /// control to its right), bobbing towards it while shown. It never takes a touch.
     /// </summary>
     internal static GameObject LessonPointer(UiBuilder parent, string name, UiRect rect, bool right = false)
     {
         parent.Image(name, rect, HudPalette.Accent, HudIcons.LessonPointer(right)).Get(out GameObject pointer).Hidden();
         pointer.AddComponent<PointerBob>(b => b.towards = right ? Vector2.UnitX : -Vector2.UnitY);
-        pointer.AddComponent<CanvasGroup>(g => (g.IgnoreParentGroups, g.BlocksRaycasts, g.Interactable) = (true, false, false));
         return pointer;
+    }
+
+    /// <summary>
+    /// Gives a lesson pointer on a touch pad a twin above the key strip's hint captioned
+    /// <paramref name="caption"/>, shown in its stead while the pads are folded (<see cref="StripPointer"/>).
+    /// </summary>
+    internal static void PointInStrip(GameObject pointer, string caption)
+    {
+        if (pointer.Runtime.FindIncludingInactive("KeyStrip") is not { } strip)
+        {
+            return;
+        }
+        for (var i = 0; i < strip.Transform.ChildCount; i++)
+        {
+            if (strip.Transform.Find("Caption" + i)?.GameObject.GetComponent<Text>() is { } text && text.Value == caption
+                && strip.Transform.Find("Hint" + i) is { } hint)
+            {
+                var twin = LessonPointer(Ui.Into(hint.GameObject, UiStyle.Default), pointer.Name + "Strip", UiRect.Top(0, 36, 34, 34));
+                pointer.AddComponent<StripPointer>(p => p.twin = twin);
+                return;
+            }
+        }
+        Log.Warn($"Driving HUD: the key strip has no \"{caption}\" hint; {pointer.Name} shows only over the touch pads.");
     }
 }

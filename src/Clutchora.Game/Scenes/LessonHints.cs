@@ -70,6 +70,14 @@ public static class LessonHints
                 Log.Warn($"Lesson hints: {hint.GameObject.Name} points at \"{hint.arrowName}\", which the lesson HUD does not have; it shows nothing.");
             }
         }
+        foreach (var (pointer, caption) in new[] { (firstGear, "GEARS"), (reverse, "GEARS"), (racePointer, "RACE"), (brakeArrow, "BRAKE"),
+            (runtime.FindIncludingInactive("ClutchArrow"), "CLUTCH"), (runtime.FindIncludingInactive("LeftIndicatorArrow"), "INDICATORS") })
+        {
+            if (pointer is not null)
+            {
+                DrivingHud.PointInStrip(pointer, caption);
+            }
+        }
         var school = gamePlay.GetComponent<NewModeManager>();
         if (school?.stopSignlevel2 is { } stopSign && brakeArrow is not null)
         {

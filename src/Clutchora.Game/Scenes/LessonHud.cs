@@ -18,6 +18,15 @@ public static class LessonHud
     public const string CanvasName = "LessonHud";
 
     /// <summary>The headlight button's colour while the lights are on: amber, so its white label stays readable.</summary>
+    /// <summary>
+    /// The lesson dialogs' width: they sit in the middle column, clear of the start tasks and score on
+    /// the left and of the lights button and gear gate on the right.
+    /// </summary>
+    private const float DialogWidth = 560f;
+
+    /// <summary>The lesson hints' place: low in the middle column, above the instruments.</summary>
+    private static readonly UiRect HintRect = UiRect.Top(0, -400, 580, 96);
+
     private static readonly Color LightsOn = new(0.85f, 0.58f, 0.08f, 0.95f);
 
     public static TrafficIndicationTutorial Build(GameObject manager)
@@ -26,14 +35,14 @@ public static class LessonHud
         var lessons = manager.AddComponent<TrafficIndicationTutorial>();
         var canvas = Ui.Canvas(runtime, CanvasName, sortOrder: 25);
 
-        var panel = canvas.Panel("TutorialPanel", UiRect.Center(0, 60, 760, 260), HudPalette.Dialog);
-        panel.Text("LessonText", "", UiRect.Top(0, -90, 700, 130), fontSize: 30, bold: true).Get(out Text lessonText);
+        var panel = canvas.Card("TutorialPanel", UiRect.Center(0, 60, DialogWidth, 260), HudPalette.Dialog);
+        panel.Text("LessonText", "", UiRect.Top(0, -85, DialogWidth - 40, 130), fontSize: 28, bold: true).Get(out Text lessonText);
         OkButton(panel, "LessonOK", lessons.CloseTutorial);
         panel.Root.SetActive(false);
 
-        var speed = canvas.Panel("SpeedLimitTutorial", UiRect.Center(0, 60, 700, 240), HudPalette.Dialog);
-        speed.Text("SpeedLimitText", "", UiRect.Top(0, -50, 640, 50), fontSize: 32, color: HudPalette.Accent, bold: true).Get(out Text limitText)
-            .Text("SpeedPenaltyText", "", UiRect.Center(0, 0, 640, 50), fontSize: 30, color: HudPalette.Brake, bold: true).Get(out Text penalty);
+        var speed = canvas.Card("SpeedLimitTutorial", UiRect.Center(0, 60, DialogWidth, 240), HudPalette.Dialog);
+        speed.Text("SpeedLimitText", "", UiRect.Top(0, -50, DialogWidth - 40, 50), fontSize: 32, color: HudPalette.Accent, bold: true).Get(out Text limitText)
+            .Text("SpeedPenaltyText", "", UiRect.Center(0, 10, DialogWidth - 40, 50), fontSize: 28, color: HudPalette.Brake, bold: true).Get(out Text penalty);
         OkButton(speed, "SpeedOK", lessons.DisableBrakeTutorial);
         speed.Root.SetActive(false);
         var sign = canvas.Panel("SpeedLimitSign", UiRect.Left(80, 60, 110, 110), Color.White);
@@ -41,8 +50,8 @@ public static class LessonHud
         sign.Root.SetActive(false);
         HudPassive.Apply(sign.Root);
 
-        var head = canvas.Panel("HeadLightTutorial", UiRect.Center(0, 60, 760, 200), HudPalette.Dialog);
-        head.Text("HeadLightText", "IT IS DARK: SWITCH ON YOUR HEADLIGHTS (L).", UiRect.Fill, fontSize: 30, bold: true);
+        var head = canvas.Card("HeadLightTutorial", UiRect.Center(0, 60, DialogWidth, 200), HudPalette.Dialog);
+        head.Text("HeadLightText", "IT IS DARK: SWITCH ON YOUR HEADLIGHTS (L).", UiRect.Inset(20, 10, 20, 10), fontSize: 30, bold: true);
         head.Root.SetActive(false);
         HudPassive.Apply(head.Root);
         HeadLightsController? lights = null;
@@ -53,14 +62,14 @@ public static class LessonHud
         controller.onColor = LightsOn;
         var indication = DrivingHud.LessonPointer(canvas, "HeadLightIndication", UiRect.TopRight(-132, -240, 40, 40), right: true);
 
-        var brake = canvas.Panel("BrakeHint", UiRect.Top(0, -400, 620, 100), HudPalette.Dialog);
-        brake.Text("BrakeText", "", UiRect.Fill, fontSize: 32, bold: true).Get(out Text brakeText);
+        var brake = canvas.Card("BrakeHint", HintRect, HudPalette.Dialog);
+        brake.Text("BrakeText", "", UiRect.Inset(16, 6, 16, 6), fontSize: 32, bold: true).Get(out Text brakeText);
         brake.Root.SetActive(false);
         HudPassive.Apply(brake.Root);
         var brakeArrow = DrivingHud.LessonPointer(canvas, "BrakeArrow", UiRect.BottomRight(-212, 172, 40, 40));
         brake.Root.AddComponent<ArrowBlink>(b => b.BlinkingArrow = brakeArrow);
-        var hint = canvas.Panel("LessonHint", UiRect.Top(0, -400, 760, 100), HudPalette.Dialog);
-        hint.Text("LessonHintText", "", UiRect.Fill, fontSize: 28, bold: true).Get(out Text hintText);
+        var hint = canvas.Card("LessonHint", HintRect, HudPalette.Dialog);
+        hint.Text("LessonHintText", "", UiRect.Inset(16, 6, 16, 6), fontSize: 26, bold: true).Get(out Text hintText);
         hint.Root.SetActive(false);
         HudPassive.Apply(hint.Root);
         var clutchArrow = DrivingHud.LessonPointer(canvas, "ClutchArrow", UiRect.BottomRight(-346, 172, 40, 40));
@@ -137,11 +146,8 @@ public static class LessonHud
         return root;
     }
 
-    private static void OkButton(UiBuilder panel, string name, Action onClick)
-    {
-        panel.Button(name, "OK", UiRect.Bottom(0, 45, 180, 64), onClick).Add<KeyShortcut>(s => s.keys = [Key.Enter]);
-        Ui.Into(panel.Last!, UiStyle.Default).Text("Key", "Enter", UiRect.BottomRight(-36, 13, 60, 22), fontSize: 16, color: new Color(0.25f, 0.3f, 0.4f), alignment: TextAnchor.LowerRight);
-    }
+    private static void OkButton(UiBuilder panel, string name, Action onClick) =>
+        DrivingHud.KeyGameButton(panel, name, "OK", "Enter", UiRect.Bottom(0, 48, 180, 68), onClick, ShellPalette.Play, Key.Enter);
 
     /// <summary>A yellow arrow above the car pointing at the next checkpoint.</summary>
     internal static void GuideArrow(Runtime runtime)

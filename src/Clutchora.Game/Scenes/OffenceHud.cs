@@ -33,7 +33,7 @@ public static class OffenceHud
         warning.Root.SetActive(false);
         left.GameObject.SetActive(false);
         HudPassive.Apply(warning.Root);
-        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(290, -400, 120, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
+        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(275, -400, 90, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
         canvas.Text("TimeText", "00:00", UiRect.Top(250, -48, 150, 56), fontSize: 34, color: HudPalette.Accent, bold: true).Get(out Text time);
         foreach (var judge in judges)
         {

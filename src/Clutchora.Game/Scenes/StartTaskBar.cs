@@ -16,7 +16,7 @@ public static class StartTaskBar
         var bar = canvas.Panel("StartTasks", UiRect.TopLeft(190, -250, 340, 96), HudPalette.Panel);
         bar.Text("Title", "START TASKS", UiRect.Top(-40, -16, 240, 26), fontSize: 18, color: HudPalette.Accent, bold: true)
             .Slider("TaskSlider", UiRect.Top(-20, -44, 260, 16), 0f, 1f, 0f).Get(out Slider slider)
-            .Image("Star", UiRect.TopRight(-26, -40, 34, 34), HudPalette.Accent).Get(out GameObject star).Hidden()
+            .Image("Star", UiRect.TopRight(-26, -40, 34, 34), Color.White, ShellSprites.Star(filled: true)).Get(out GameObject star).Hidden()
             .Text("EngineTaskDone", "ENGINE ON +30", UiRect.Bottom(-70, 16, 150, 24), fontSize: 16, color: HudPalette.Race, bold: true).Get(out GameObject engineDone).Hidden()
             .Text("SeatBeltTaskDone", "SEAT BELT ON +30", UiRect.Bottom(80, 16, 160, 24), fontSize: 16, color: HudPalette.Race, bold: true).Get(out GameObject beltDone).Hidden();
         slider.Interactable = false;
