@@ -45,8 +45,8 @@ public static class LessonHud
             .Text("SpeedPenaltyText", "", UiRect.Center(0, 10, DialogWidth - 40, 50), fontSize: 28, color: HudPalette.Brake, bold: true).Get(out Text penalty);
         OkButton(speed, "SpeedOK", lessons.DisableBrakeTutorial);
         speed.Root.SetActive(false);
-        var sign = canvas.Panel("SpeedLimitSign", UiRect.Left(80, 60, 110, 110), Color.White);
-        sign.Text("MaxSpeedText", "", UiRect.Fill, fontSize: 40, color: Color.Black, bold: true).Get(out Text maxSpeed);
+        var sign = canvas.Panel("SpeedLimitSign", UiRect.TopRight(-176, -238, 72, 72), Color.White);
+        sign.Text("MaxSpeedText", "", UiRect.Fill, fontSize: 30, color: Color.Black, bold: true).Get(out Text maxSpeed);
         sign.Root.SetActive(false);
         HudPassive.Apply(sign.Root);
 

@@ -17,7 +17,7 @@ public static class OffenceHud
 
     private static GameObject Notice(UiBuilder canvas, string name, string text)
     {
-        var notice = canvas.Panel(name, UiRect.Top(0, -300, 600, 64), new Color(0.6f, 0.1f, 0.08f, 0.92f));
+        var notice = canvas.Card(name, UiRect.Top(0, -232, 560, 64), new Color(0.6f, 0.1f, 0.08f, 0.92f));
         notice.Text("Text", text, UiRect.Fill, fontSize: 28, bold: true);
         notice.Root.SetActive(false);
         return HudPassive.Apply(notice.Root);
@@ -26,14 +26,14 @@ public static class OffenceHud
     public static void Build(Runtime runtime, TimeController clock, IEnumerable<VehicleCollision> judges, IEnumerable<Violations_script> scorers)
     {
         var canvas = Ui.Canvas(runtime, CanvasName, sortOrder: 22);
-        var warning = canvas.Panel("WarningPanel", UiRect.Center(0, 150, 760, 150), new Color(0.55f, 0.08f, 0.06f, 0.94f));
-        warning.Text("WarningText", "", UiRect.Top(0, -50, 720, 70), fontSize: 28, bold: true)
-            .Text("LeftAttemptsText", "", UiRect.Bottom(0, 28, 500, 34), fontSize: 22, color: HudPalette.Accent, bold: true).Get(out Text left);
+        var warning = canvas.Card("WarningPanel", UiRect.Center(0, 15, 560, 150), new Color(0.55f, 0.08f, 0.06f, 0.94f));
+        warning.Text("WarningText", "", UiRect.Top(0, -50, 520, 76), fontSize: 26, bold: true)
+            .Text("LeftAttemptsText", "", UiRect.Bottom(0, 26, 500, 34), fontSize: 22, color: HudPalette.Accent, bold: true).Get(out Text left);
         warning.Root.AddComponent<DisableStopSign>(d => d.timeDelay = WarningSeconds);
         warning.Root.SetActive(false);
         left.GameObject.SetActive(false);
         HudPassive.Apply(warning.Root);
-        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(275, -400, 90, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
+        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(275, -436, 90, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
         canvas.Text("TimeText", "00:00", UiRect.Top(250, -48, 150, 56), fontSize: 34, color: HudPalette.Accent, bold: true).Get(out Text time);
         foreach (var judge in judges)
         {
@@ -43,7 +43,7 @@ public static class OffenceHud
         }
         clock.timeText = time;
 
-        var score = canvas.Panel("LessonScore", UiRect.TopLeft(120, -400, 200, 60), HudPalette.Panel);
+        var score = canvas.Card("LessonScore", UiRect.TopLeft(120, -436, 200, 60), HudPalette.Panel, 12f);
         score.Text("MistakesLabel", "MISTAKES", UiRect.Left(50, 12, 100, 24), fontSize: 14, bold: true)
             .Text("MistakesText", "0", UiRect.Left(50, -12, 100, 26), fontSize: 22, color: HudPalette.Brake, bold: true).Get(out Text mistakes)
             .Text("XPLabel", "XP", UiRect.Right(-50, 12, 100, 24), fontSize: 14, bold: true)

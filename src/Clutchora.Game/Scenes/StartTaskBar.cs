@@ -13,7 +13,7 @@ public static class StartTaskBar
 {
     public static void Build(UiBuilder canvas, NewModeManager manager, GamePlay gamePlay)
     {
-        var bar = canvas.Panel("StartTasks", UiRect.TopLeft(190, -250, 340, 96), HudPalette.Panel);
+        var bar = canvas.Card("StartTasks", UiRect.TopLeft(190, -282, 340, 96), HudPalette.Panel, 12f);
         bar.Text("Title", "START TASKS", UiRect.Top(-40, -16, 240, 26), fontSize: 18, color: HudPalette.Accent, bold: true)
             .Slider("TaskSlider", UiRect.Top(-20, -44, 260, 16), 0f, 1f, 0f).Get(out Slider slider)
             .Image("Star", UiRect.TopRight(-26, -40, 34, 34), Color.White, ShellSprites.Star(filled: true)).Get(out GameObject star).Hidden()
@@ -22,9 +22,9 @@ public static class StartTaskBar
         slider.Interactable = false;
         HudPassive.Apply(bar.Root);
 
-        DrivingHud.DarkKeyButton(canvas, "StartEngine", "START ENGINE", "K", UiRect.TopLeft(190, -330, 240, 60), gamePlay.StartCar, Key.K);
+        DrivingHud.DarkKeyButton(canvas, "StartEngine", "START ENGINE", "K", UiRect.TopLeft(190, -366, 240, 60), gamePlay.StartCar, Key.K);
         var startKey = canvas.Last!;
-        var belt = canvas.Group("SeatBeltIndication", UiRect.TopLeft(190, -330, 300, 60));
+        var belt = canvas.Group("SeatBeltIndication", UiRect.TopLeft(190, -366, 300, 60));
         DrivingHud.DarkKeyButton(belt, "SeatBelt", "FASTEN SEAT BELT", "B", UiRect.Center(0, 0, 300, 60), gamePlay.UseSeatBelt, Key.B);
         belt.Root.SetActive(false);
 
