@@ -33,16 +33,27 @@ public sealed class LessonHudLayoutTests
         }
     }
 
-    [Theory]
-    [InlineData("WarningPanel", "SolidLineText")]
-    [InlineData("WarningPanel", "HintDialog")]
-    [InlineData("SpeedLimitSign", "HintDialog")]
-    [InlineData("LessonHint", "Race/Pointer")]
-    [InlineData("Gear", "Race/Pointer")]
-    [InlineData("Gear", "HeadLightIndication")]
-    public void Pieces_that_show_together_do_not_overlap(string a, string b)
+    public static TheoryData<string, string, int, int> Pairs()
     {
-        using var rig = Rig(1280, 720);
+        var data = new TheoryData<string, string, int, int>();
+        foreach (var (a, b) in new[]
+        {
+            ("WarningPanel", "SolidLineText"), ("WarningPanel", "HintDialog"), ("SpeedLimitSign", "HintDialog"),
+            ("LessonHint", "Race/Pointer"), ("Gear", "Race/Pointer"), ("Gear", "HeadLightIndication"),
+            ("DialogueText", "ObjectiveDialog"), ("DialogueText", "LevelNo"), ("DialogueText", "TimeText"),
+        })
+        {
+            data.Add(a, b, 1280, 720);
+            data.Add(a, b, 1920, 1080);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void Pieces_that_show_together_do_not_overlap(string a, string b, int width, int height)
+    {
+        using var rig = Rig(width, height);
         AssertClear(rig, a, b);
     }
 

@@ -49,8 +49,8 @@ public static class SignHud
         manager.trafficLights = HudPassive.Apply(lights.Root);
         lights.Root.SetActive(false);
 
-        canvas.Group("DialogueText", UiRect.Top(0, -88, 760, 30)).Get(out GameObject dialogue);
-        Ui.Into(dialogue).Text("Text", "FOLLOW THE TRAFFIC RULES AND DRIVE TO THE GREEN BEACON.", UiRect.Fill, fontSize: 19, bold: true);
+        canvas.Group("DialogueText", UiRect.Top(0, -87, 760, 18)).Get(out GameObject dialogue);
+        Ui.Into(dialogue).Text("Text", "FOLLOW THE TRAFFIC RULES AND DRIVE TO THE GREEN BEACON.", UiRect.Fill, fontSize: 17, bold: true);
         manager.dialogueText = HudPassive.Apply(dialogue);
 
         // The completion panels dim everything else, so they have the topmost canvas of the school.
