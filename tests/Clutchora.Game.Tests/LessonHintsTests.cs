@@ -174,6 +174,28 @@ public sealed class LessonHintsTests
         rig.Host.Wait(1.5f);
     }
 
+    [Fact]
+    public void With_the_pads_folded_the_first_gear_pointer_points_at_the_key_strip_and_comes_back_with_the_pads()
+    {
+        using var rig = new SchoolRig(1);
+        rig.Host.PressKey(Key.C);
+        rig.Host.Frames(2);
+        Assert.Equal(HudLayout.Compact, rig.Probe("hud.layout"));
+        Assert.True(rig.Shown(LessonHints.FirstGearArrowName + "Strip"));
+        Assert.Equal(0f, Pointer(rig, LessonHints.FirstGearArrowName).GetComponent<CanvasGroup>()!.Alpha);
+
+        rig.Host.Click("HeadLightButton");
+        rig.Host.Frames(2);
+        Assert.Equal(HudLayout.Full, rig.Probe("hud.layout"));
+        Assert.True(rig.Shown(LessonHints.FirstGearArrowName));
+        Assert.False(rig.Shown(LessonHints.FirstGearArrowName + "Strip"));
+        Assert.Equal(1f, Pointer(rig, LessonHints.FirstGearArrowName).GetComponent<CanvasGroup>()!.Alpha);
+
+        rig.Host.PressKey(Key.Alpha1);
+        rig.Host.Frames(2);
+        Assert.False(rig.Shown(LessonHints.FirstGearArrowName + "Strip"));
+    }
+
     private static GameObject Pointer(SchoolRig rig, string name) => rig.Host.Runtime.FindIncludingInactive(name)!;
 
     private static Image Image(SchoolRig rig, string name) => rig.Host.Runtime.FindIncludingInactive(name)!.GetComponent<Image>()!;

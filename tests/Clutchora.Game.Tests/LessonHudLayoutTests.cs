@@ -9,7 +9,7 @@ namespace Clutchora.Game.Tests;
 public sealed class LessonHudLayoutTests
 {
     /// <summary>The left column (start tasks, engine and belt buttons, score) and the right column (lights, gear gate).</summary>
-    private static readonly string[] Columns = ["StartTasks", "StartEngine", "SeatBeltIndication", "LessonScore", "ViolationText", "HeadLightButton", "Gear"];
+    private static readonly string[] Columns = ["StartTasks", "StartEngine", "SeatBeltIndication", "LessonScore", "ViolationBadge", "HeadLightButton", "Gear"];
 
     public static TheoryData<string, int, int> Pieces()
     {

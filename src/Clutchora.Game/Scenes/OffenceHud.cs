@@ -33,7 +33,9 @@ public static class OffenceHud
         warning.Root.SetActive(false);
         left.GameObject.SetActive(false);
         HudPassive.Apply(warning.Root);
-        canvas.Text("ViolationText", "0 / 5", UiRect.TopLeft(275, -436, 90, 30), fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
+        // The wrong-turn count on a small dark badge beside the score, readable over the road.
+        canvas.Card("ViolationBadge", UiRect.TopLeft(278, -436, 84, 40), HudPalette.Panel, 12f).Get(out GameObject badge)
+            .Text("ViolationText", "0 / 5", UiRect.Fill, fontSize: 20, color: HudPalette.Brake, bold: true).Get(out Text count);
         canvas.Text("TimeText", "00:00", UiRect.Top(250, -48, 150, 56), fontSize: 34, color: HudPalette.Accent, bold: true).Get(out Text time);
         foreach (var judge in judges)
         {
@@ -49,7 +51,7 @@ public static class OffenceHud
             .Text("XPLabel", "XP", UiRect.Right(-50, 12, 100, 24), fontSize: 14, bold: true)
             .Text("XPText", Violations_script.StartXP.ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.Right(-50, -12, 100, 26), fontSize: 22, color: HudPalette.Accent, bold: true).Get(out Text xp);
         HudPassive.Apply(score.Root);
-        HudPassive.Apply(count.GameObject);
+        HudPassive.Apply(badge);
         HudPassive.Apply(time.GameObject);
         var solid = Notice(canvas, "SolidLineText", "DO NOT CROSS THE SOLID LINE!");
         var wrongWay = Notice(canvas, "WrongWayText", "WRONG WAY! KEEP TO YOUR LANE.");
