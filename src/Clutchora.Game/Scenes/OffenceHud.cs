@@ -5,7 +5,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// Builds the offence HUD on its own canvas "OffenceHud": the warning dialog "WarningPanel" (child 0
 /// "WarningText", then "LeftAttemptsText"; it puts itself away after a few seconds), the violation count
-/// "ViolationText", the level clock "TimeText", the lesson score "LessonScore" ("MistakesText", "XPText")
+/// "ViolationText" on its badge "ViolationBadge", the level clock "TimeText", the lesson score "LessonScore" ("MistakesText", "XPText")
 /// and the lesson notices ("SolidLineText", "WrongWayText", "CrashedText", "TurnWithoutIndicatorText",
 /// "LeftIndicatorText", "RightIndicatorText"), and hands them to the player cars' judges, the wrong-way
 /// stretches and the level's <see cref="TimeController"/>.

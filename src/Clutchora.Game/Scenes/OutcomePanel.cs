@@ -9,8 +9,8 @@ namespace Clutchora.Game;
 /// </summary>
 public static class OutcomePanel
 {
-    public const float CardWidth = 720f;
-    public const float CardHeight = 420f;
+    private const float CardWidth = 720f;
+    private const float CardHeight = 420f;
     private const float ButtonWidth = 200f;
     private const float ButtonGap = 24f;
 
