@@ -107,21 +107,12 @@ public static class SignHud
         return dx * dx + dy * dy <= 30f * 30f ? Color.White : Color.Clear;
     }
 
-    private static GameObject Panel(UiBuilder canvas, NewModeManager manager, string name, string title, string textName, bool next)
-    {
-        var panel = canvas.Panel(name, UiRect.Fill, new Color(0f, 0f, 0f, 0.72f));
-        var card = panel.Panel("Card", UiRect.Center(0, 0, 720, 420), HudPalette.Dialog);
-        card.Text("Title", title, UiRect.Top(0, -60, 680, 70), fontSize: 40, color: HudPalette.Accent, bold: true)
-            .Text(textName, "+" + NewModeManager.CompletionCoins + " COINS", UiRect.Center(0, 40, 640, 60), fontSize: 34, bold: true);
-        if (next)
-        {
-            KeyButton(card, "Next", "NEXT", UiRect.Bottom(-220, 70, 190, 76), manager.Next, Key.Enter);
-        }
-        card.Button("Replay", "REPLAY", UiRect.Bottom(next ? 0 : -110, 70, 190, 76), manager.OnRestart);
-        KeyButton(card, "Home", "HOME", UiRect.Bottom(next ? 220 : 110, 70, 190, 76), manager.OnHome, Key.Escape);
-        panel.Root.SetActive(false);
-        return panel.Root;
-    }
+    private static GameObject Panel(UiBuilder canvas, NewModeManager manager, string name, string title, string textName, bool next) =>
+        OutcomePanel.Build(canvas, name, title, 40, textName, "+" + NewModeManager.CompletionCoins + " COINS", 34,
+            next
+                ? [("Next", "NEXT", manager.Next, Key.Enter), ("Replay", "REPLAY", manager.OnRestart, null), ("Home", "HOME", manager.OnHome, Key.Escape)]
+                : [("Replay", "REPLAY", manager.OnRestart, null), ("Home", "HOME", manager.OnHome, Key.Escape)],
+            out _);
 
     internal static void KeyButton(UiBuilder parent, string name, string label, UiRect rect, Action onClick, Key key)
     {

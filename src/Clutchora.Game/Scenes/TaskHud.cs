@@ -116,27 +116,6 @@ public static class TaskHud
         }
     }
 
-    private static GameObject Panel(UiBuilder panels, string name, string title, string text, (string Name, string Label, Action Click, Key? Key)[] buttons)
-    {
-        var panel = panels.Panel(name, UiRect.Fill, new Color(0f, 0f, 0f, 0.72f));
-        var card = panel.Panel("Card", UiRect.Center(0, 0, 720, 420), HudPalette.Dialog);
-        card.Text("Title", title, UiRect.Top(0, -60, 680, 70), fontSize: 46, color: HudPalette.Accent, bold: true)
-            .Text("Text", text, UiRect.Center(0, 40, 640, 60), fontSize: 30, bold: true);
-        var width = 220f * (buttons.Length - 1);
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var (buttonName, label, click, key) = buttons[i];
-            var rect = UiRect.Bottom(-width / 2f + i * 220f, 70, 190, 76);
-            if (key is { } k)
-            {
-                SignHud.KeyButton(card, buttonName, label, rect, click, k);
-            }
-            else
-            {
-                card.Button(buttonName, label, rect, click);
-            }
-        }
-        panel.Root.SetActive(false);
-        return panel.Root;
-    }
+    private static GameObject Panel(UiBuilder panels, string name, string title, string text, (string Name, string Label, Action Click, Key? Key)[] buttons) =>
+        OutcomePanel.Build(panels, name, title, 46, "Text", text, 30, buttons, out _);
 }
