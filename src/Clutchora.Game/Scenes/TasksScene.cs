@@ -74,6 +74,7 @@ public static class TasksScene
                 pivot.GetComponent<CameraRotate>()!.drag = drag;
             }
         }
+        OutcomePanel.NextObjective(manager.levelCompletePanel!, LevelPictures.Draw(town.Map, roots, spawns, "2D/Tasks/Next"), "NEXT TASK");
         manager.levelTitle = runtime.Find("LevelNo")?.GetComponent<Text>();
         var wrongWay = gamePlay.GameObject.AddComponent<EnableReverseDirectionText>();
         gamePlay.GameObject.AddComponent<WrongWayWatch>(w =>
