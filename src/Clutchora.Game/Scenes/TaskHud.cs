@@ -6,7 +6,8 @@ namespace Clutchora.Game;
 /// Builds the open world's HUD for the <see cref="Mode2GameManager"/>: on the canvas "TaskHud" (hidden
 /// during a final shot) the sign notices ("StopSign", "YieldSign", "StopSignSuccess", "StopSignViolation",
 /// "PickPointUI", "ConeHit"), the on-screen traffic light, the dialogue text, the health bar "HealthBar",
-/// the task clock "TaskClock", the wrong-way notice and the camera button "SwitchCamera" (X unless rebound); on the
+/// the task clock "TaskClock", the wrong-way notice, the wrong-way pop-up "ReverseDirectionPopUp" (OK on Enter, gone by itself
+/// after <see cref="PopUpSeconds"/> s) with its inactive trigger "ReverseDirectionPopUpTrigger", and the camera button "SwitchCamera" (X unless rebound); on the
 /// canvas "TaskPanels" the final shot's caption "FinalPointText" (over the drag area that swings the shot) and the panels "LevelFailPanel" (RETRY on
 /// Enter, HOME on Esc), "LevelCompletePanel" (NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel"
 /// (REPLAY, HOME on Esc). The pause panel is the driving HUD's.
@@ -16,6 +17,9 @@ public static class TaskHud
     public const string CanvasName = "TaskHud";
     public const string PanelsName = "TaskPanels";
     public const string FinalShotDragName = "FinalShotDrag";
+
+    /// <summary>How long the wrong-way pop-up stays up unless OK is pressed first.</summary>
+    public const float PopUpSeconds = 5f;
 
     public static void Build(Mode2GameManager manager, UIManager hud, CameraSwitching cameras)
     {
@@ -59,6 +63,16 @@ public static class TaskHud
         wrongWay.AddComponent<DisableStopSign>(d => d.timeDelay = SignHud.NoticeSeconds);
         wrongWay.SetActive(false);
         manager.reverseDirectionText = wrongWay;
+
+        var popUp = canvas.Panel("ReverseDirectionPopUp", UiRect.Center(0, 90, 660, 250), HudPalette.Dialog);
+        popUp.Text("Title", "WRONG WAY!", UiRect.Top(0, -40, 620, 56), fontSize: 40, color: SignHud.StopRed, bold: true)
+            .Text("Text", "YOU ARE DRIVING AGAINST THE TRAFFIC. TURN AROUND AND KEEP TO THE RIGHT.", UiRect.Center(0, 10, 600, 70), fontSize: 24, bold: true);
+        SignHud.KeyButton(popUp, "ReverseDirectionOK", "OK", UiRect.Bottom(0, 48, 170, 64), () => popUp.Root.SetActive(false), Key.Enter);
+        popUp.Root.AddComponent<DisableStopSign>(d => d.timeDelay = PopUpSeconds);
+        popUp.Root.SetActive(false);
+        var popUpTrigger = new GameObject(runtime, "ReverseDirectionPopUpTrigger");
+        popUpTrigger.AddComponent<EnableReverseDirectionPopUp>(p => p.reverseDirectionPopUp = popUp.Root);
+        popUpTrigger.SetActive(false);
 
         var view = UiRect.TopRight(-330, -50, 84, 76);
         canvas.WithStyle(style => style with { ButtonTextColor = Color.White, FontSize = 22 })

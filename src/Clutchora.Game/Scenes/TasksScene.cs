@@ -81,6 +81,7 @@ public static class TasksScene
         {
             w.map = town.Map;
             w.notice = wrongWay;
+            w.popUp = runtime.FindObjectOfType<EnableReverseDirectionPopUp>(includeInactive: true)?.GameObject;
         });
         if (Mode2GameManager.Mode == GameMode.FreeRoam)
         {
