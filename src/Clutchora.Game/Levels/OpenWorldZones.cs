@@ -17,7 +17,7 @@ public static class OpenWorldZones
     public const string NoticesName = "Notices";
     public const string NoticeTextName = "CollisionText";
     public const string NoticeImageName = "CollisionImage";
-    public const string NoticeText = "OBSTACLE HIT! CAR DAMAGED";
+    public const string NoticeText = "OBSTACLE HIT!";
 
     /// <summary>The plates a "randomSigns" zone may carry, by the name level files give them.</summary>
     public static IReadOnlyDictionary<string, (SignShape Shape, Color Fill, Color Border, Color Mark, SignMark Symbol)> Plates { get; } =
@@ -101,7 +101,7 @@ public static class OpenWorldZones
             notices.Transform.LocalPosition = new Vector3(0f, 3.3f, 0f);
             notices.AddComponent<FaceCamera>();
             var text = Ui.WorldCanvas(NoticeTextName, new Vector2(170f, 34f), Vector3.Zero, CollisionMessage.TextScale);
-            text.Panel("Back", UiRect.Fill, SignHud.Violation).Text("Text", NoticeText, UiRect.Fill, fontSize: 16, bold: true);
+            text.Panel("Back", UiRect.Fill, SignHud.Violation).Text("Text", NoticeText, UiRect.Fill, fontSize: 20, bold: true);
             text.Root.Transform.SetParent(notices.Transform, worldPositionStays: false);
             var image = Ui.WorldCanvas(NoticeImageName, new Vector2(64f, 64f), Vector3.Zero, 0.022f).Image("Icon", UiRect.Fill, Color.White, Warning.Value);
             image.Root.Transform.SetParent(notices.Transform, worldPositionStays: false);
