@@ -37,9 +37,6 @@ public sealed class CameraShake : Behaviour
     /// <summary>Starts the shake again from full strength.</summary>
     public void ShakeCamera() => shakeTimer = shakeDuration;
 
-    /// <summary>Ends a shake at once; the follow camera puts the view back in its place on the next frame.</summary>
-    public void StopShake() => shakeTimer = 0f;
-
     protected override void LateUpdate()
     {
         if (shakeTimer <= 0f)

@@ -53,8 +53,8 @@ public sealed class CollisionMessage : Behaviour
         Mode2GameManager.instance?.HealthBarStatus();
     }
 
-    /// <summary>Puts the driving view back after the jolt.</summary>
-    public void ResetCameraView() => CameraShake.ins?.StopShake();
+    /// <summary>Puts the views back after the jolt (<see cref="LookAtCamera.ResetView"/>).</summary>
+    public void ResetCameraView() => LookAtCamera.ResetView();
 
     /// <summary>Hides both notices; the obstacle warns again at the next crash.</summary>
     public void Delay()
