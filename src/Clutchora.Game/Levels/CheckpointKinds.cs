@@ -23,6 +23,8 @@ namespace Clutchora.Game;
 /// (<see cref="CarHealthStatusOnCollision"/>) in a row at <c>offset</c> metres to the side.</description></item>
 /// <item><term>gate</term><description>a zone: a boom gate across the lane (<see cref="BarrierController"/>) whose arm lifts as the player's car
 /// drives in and drops when it has gone; the arm has no body, so it never stops a car.</description></item>
+/// <item><term>randomSigns</term>, <term>crates</term><description>zones beside the route, built by <see cref="OpenWorldZones"/>: a road-works sign
+/// whose plates take turns at random (<see cref="RandomStopSigns"/>), and crate stacks that warn and take health (<see cref="CollisionMessage"/>).</description></item>
 /// <item><term>brakeLesson</term>, <term>indicatorLesson</term>, <term>lightLesson</term>, <term>headLightLesson</term><description>zones (a level's
 /// <c>zones</c>, not its chain): <see cref="BreakTutorialTrigger"/>, <see cref="LeftIndicationTutorial"/>, <see cref="TrafficLightTutorial"/>, <see cref="HeadLightTutorial"/>.</description></item>
 /// <item><term>forwardLesson</term>, <term>reverseLesson</term>, <term>roundaboutLesson</term>, <term>doubleLine</term><description>zones:
@@ -40,6 +42,7 @@ public static class CheckpointKinds
     private static readonly Dictionary<string, ParamType> ArrowParams = new() { ["arrow"] = ParamType.Text };
     private static readonly Dictionary<string, ParamType> Civilians = new() { ["civiliansSeconds"] = ParamType.Number };
     private static readonly Dictionary<string, ParamType> Row = new() { ["count"] = ParamType.Number, ["spacing"] = ParamType.Number, ["offset"] = ParamType.Number };
+    private static readonly Dictionary<string, ParamType> Signs = new() { ["signs"] = ParamType.Texts, ["offset"] = ParamType.Number };
     private static readonly Dictionary<string, ParamType> Exits = new() { ["correct"] = ParamType.Text, ["wrong"] = ParamType.Texts };
 
     private static readonly Dictionary<string, CheckpointKind> Table = new(StringComparer.Ordinal)
@@ -59,6 +62,8 @@ public static class CheckpointKinds
         ["cones"] = new("cones", nameof(TylonController), Row, c => Obstacles(c, cone: true)) { IsZone = true },
         ["barrier"] = new("barrier", nameof(CarHealthStatusOnCollision), Row, c => Obstacles(c, cone: false)) { IsZone = true },
         ["gate"] = new("gate", nameof(BarrierController), None, Gate) { IsZone = true },
+        ["randomSigns"] = new("randomSigns", nameof(RandomStopSigns), Signs, OpenWorldZones.RandomSigns) { IsZone = true },
+        ["crates"] = new("crates", nameof(CollisionMessage), Row, OpenWorldZones.Crates) { IsZone = true },
         ["brakeLesson"] = new("brakeLesson", nameof(BreakTutorialTrigger), None, Lesson<BreakTutorialTrigger>) { IsZone = true },
         ["indicatorLesson"] = new("indicatorLesson", nameof(LeftIndicationTutorial), None, Lesson<LeftIndicationTutorial>) { IsZone = true },
         ["lightLesson"] = new("lightLesson", nameof(TrafficLightTutorial), None, Lesson<TrafficLightTutorial>) { IsZone = true },

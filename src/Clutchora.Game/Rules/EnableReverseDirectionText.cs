@@ -12,6 +12,9 @@ public sealed class EnableReverseDirectionText : Behaviour
     public const int FirstLevel = 10;
     public const int LastLevel = 14;
 
+    /// <summary>Whether the running level warns of driving against the traffic: task levels <see cref="FirstLevel"/> to <see cref="LastLevel"/>.</summary>
+    public static bool Warns => Mode2GameManager.Mode == GameMode.CityTasks && Mode2GameManager.CurrentLevel is >= FirstLevel and <= LastLevel;
+
     public void EnableText()
     {
         if (Mode2GameManager.instance?.reverseDirectionText is not { } text)
@@ -23,7 +26,7 @@ public sealed class EnableReverseDirectionText : Behaviour
             text.Transform.Parent?.GameObject.SetActive(false);
             return;
         }
-        if (Mode2GameManager.CurrentLevel is >= FirstLevel and <= LastLevel)
+        if (Warns)
         {
             text.SetActive(true);
         }

@@ -29,6 +29,9 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
     public const float FailDelay = 1.3f;
     public const float ShotSeconds = 6f;
 
+    /// <summary>The task levels whose car is handed to the driver at once, without the first press of the accelerator.</summary>
+    public static IReadOnlyList<int> DriveAtOnceLevels { get; } = [4, 5];
+
     static Mode2GameManager()
     {
         StaticRegistry.Register(nameof(Mode2GameManager), static () =>
@@ -190,6 +193,10 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
         if (IsFreeRoam)
         {
             return;
+        }
+        if (DriveAtOnceLevels.Contains(CurrentLevel) && CarController.Current is { } car)
+        {
+            car.CanControl = true;
         }
         if (CurrentLevel < Levels.Length)
         {

@@ -84,6 +84,12 @@ public sealed class NewModeManager : Behaviour, ISignHud
     public GameObject? seatBeltIndication;
     public bool seatbeltUsed;
 
+    /// <summary>The seat-belt line of the level-complete panel, hidden when the belt was not fastened.</summary>
+    public GameObject? completeSeatbeltTask;
+
+    /// <summary>The seat-belt line of the mode-complete panel, hidden when the belt was not fastened.</summary>
+    public GameObject? modeCompleteSeatbeltTask;
+
     /// <summary>The task bar; <see cref="FillBar"/> adds to its value.</summary>
     public Slider? taskSlider;
 

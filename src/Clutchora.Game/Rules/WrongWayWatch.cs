@@ -7,14 +7,16 @@ namespace Clutchora.Game;
 /// <summary>
 /// Watches the player car on the open world's straight streets: driving along a street in the left-hand
 /// lane (against the traffic) faster than <see cref="MinSpeedKmh"/> for <see cref="Seconds"/> s calls
-/// <see cref="EnableReverseDirectionText.EnableText"/> once; getting back into the right-hand lane (or
-/// off the street) ends the stretch. Junctions, lots and the roundabout are not judged. States: keeping
-/// right → against the traffic (timing) → warned.
+/// <see cref="EnableReverseDirectionText.EnableText"/> once; a stretch that goes on for <see cref="PopUpSeconds"/> s
+/// in a level that warns enables <see cref="popUp"/> (the trigger of the wrong-way pop-up) once more. Getting back
+/// into the right-hand lane (or off the street) ends the stretch. Junctions, lots and the roundabout are not judged.
+/// States: keeping right → against the traffic (timing) → warned → popped up.
 /// </summary>
 public sealed class WrongWayWatch : Behaviour
 {
     public const float MinSpeedKmh = 8f;
     public const float Seconds = 1f;
+    public const float PopUpSeconds = 3f;
 
     /// <summary>How far past the centre line (metres) the car must be to count as in the other lane.</summary>
     public const float Margin = 0.6f;
@@ -22,8 +24,12 @@ public sealed class WrongWayWatch : Behaviour
     public TownMap? map;
     public EnableReverseDirectionText? notice;
 
+    /// <summary>The inactive object whose <see cref="EnableReverseDirectionPopUp"/> shows the pop-up when it is enabled.</summary>
+    public GameObject? popUp;
+
     private float _against;
     private bool _warned;
+    private bool _poppedUp;
 
     public bool IsAgainstTraffic { get; private set; }
 
@@ -34,6 +40,7 @@ public sealed class WrongWayWatch : Behaviour
         {
             _against = 0f;
             _warned = false;
+            _poppedUp = false;
             return;
         }
         _against += Time.DeltaTime;
@@ -41,6 +48,12 @@ public sealed class WrongWayWatch : Behaviour
         {
             _warned = true;
             notice?.EnableText();
+        }
+        if (_against >= PopUpSeconds && !_poppedUp && popUp is not null && EnableReverseDirectionText.Warns)
+        {
+            _poppedUp = true;
+            popUp.SetActive(false);
+            popUp.SetActive(true);
         }
     }
 

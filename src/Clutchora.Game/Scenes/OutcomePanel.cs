@@ -42,6 +42,23 @@ public static class OutcomePanel
         return card;
     }
 
+    /// <summary>
+    /// Adds the next level's picture "NextObjective" (captioned <paramref name="caption"/>) beside the card of
+    /// <paramref name="panel"/>, set from <paramref name="pictures"/> each time the panel opens.
+    /// </summary>
+    public static void NextObjective(GameObject panel, Sprite[] pictures, string caption)
+    {
+        Ui.Into(panel).Image(NextObjectiveName, UiRect.Center(480, -10, 200, 200), Color.White).Get(out Image picture);
+        Ui.Into(picture.GameObject).Text("Caption", caption, UiRect.Top(0, 24, 220, 32), fontSize: 22, color: HudPalette.Accent, bold: true);
+        panel.AddComponent<NextObjectiveImage>(n =>
+        {
+            n.nextObjective = picture;
+            n.objSprite = pictures;
+        });
+    }
+
+    public const string NextObjectiveName = "NextObjective";
+
     private static string KeyName(Key key) => key switch
     {
         Key.Enter => "Enter",

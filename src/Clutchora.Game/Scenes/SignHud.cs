@@ -9,7 +9,7 @@ namespace Clutchora.Game;
 /// "PickPointUI" (each puts itself away a few seconds after it shows), the on-screen light
 /// "TrafficLights" with "RedLight", "YellowLight" and "GreenLight", the dialogue text, and the panels
 /// "LevelCompletePanel" (with "CompleteText", NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel"
-/// on the topmost canvas "CompletionPanels",
+/// on the topmost canvas "CompletionPanels", each with its "SeatBeltLine" (hidden when the belt was not fastened),
 /// and the start tasks of <see cref="StartTaskBar"/>.
 /// </summary>
 public static class SignHud
@@ -17,6 +17,7 @@ public static class SignHud
     public const string CanvasName = "SignHud";
     public const string PanelsCanvasName = "CompletionPanels";
     public const float NoticeSeconds = 2.5f;
+    public const string SeatBeltLineName = "SeatBeltLine";
 
     internal static readonly Color StopRed = new(0.82f, 0.1f, 0.1f, 0.95f);
     internal static readonly Color YieldWhite = new(0.97f, 0.97f, 0.97f, 0.95f);
@@ -113,9 +114,20 @@ public static class SignHud
             ? [new("Next", "NEXT", manager.Next, ShellPalette.Play, Key.Enter), new("Replay", "REPLAY", manager.OnRestart, ShellPalette.Blue),
                 new("Home", "HOME", manager.OnHome, ShellPalette.Grey, Key.Escape)]
             : [new("Replay", "REPLAY", manager.OnRestart, ShellPalette.Blue), new("Home", "HOME", manager.OnHome, ShellPalette.Grey, Key.Escape)];
-        OutcomePanel.Build(canvas, name, title, HudPalette.Accent, out var root, choices)
+        var card = OutcomePanel.Build(canvas, name, title, HudPalette.Accent, out var panel, choices)
             .Text(textName, "+" + NewModeManager.CompletionCoins + " COINS", UiRect.Center(0, 30, 640, 60), fontSize: 34, bold: true);
-        return root;
+        card.Text(SeatBeltLineName, "SEAT BELT FASTENED +30", UiRect.Center(0, -28, 640, 30), fontSize: 22, color: HudPalette.Race, bold: true).Get(out GameObject belt);
+        if (next)
+        {
+            manager.completeSeatbeltTask = belt;
+        }
+        else
+        {
+            manager.modeCompleteSeatbeltTask = belt;
+            // Its seat-belt line is put away as the level-complete panel's is, when the panel opens.
+            panel.AddComponent<NextObjectiveImage>();
+        }
+        return panel;
     }
 
     internal static void KeyButton(UiBuilder parent, string name, string label, UiRect rect, Action onClick, Key key)

@@ -6,7 +6,8 @@ namespace Clutchora.Game;
 /// Builds the open world's HUD for the <see cref="Mode2GameManager"/>: on the canvas "TaskHud" (hidden
 /// during a final shot) the sign notices ("StopSign", "YieldSign", "StopSignSuccess", "StopSignViolation",
 /// "PickPointUI", "ConeHit"), the on-screen traffic light, the dialogue text, the health bar "HealthBar",
-/// the task clock "TaskClock", the wrong-way notice and the camera button "SwitchCamera" (X unless rebound); on the
+/// the task clock "TaskClock", the wrong-way notice, the wrong-way pop-up "ReverseDirectionPopUp" (OK on Enter, gone by itself
+/// after <see cref="PopUpSeconds"/> s) with its inactive trigger "ReverseDirectionPopUpTrigger", and the camera button "SwitchCamera" (X unless rebound); on the
 /// canvas "TaskPanels" the final shot's caption "FinalPointText" (over the drag area that swings the shot) and the panels "LevelFailPanel" (RETRY on
 /// Enter, HOME on Esc), "LevelCompletePanel" (NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel"
 /// (REPLAY, HOME on Esc). The pause panel is the driving HUD's.
@@ -16,6 +17,9 @@ public static class TaskHud
     public const string CanvasName = "TaskHud";
     public const string PanelsName = "TaskPanels";
     public const string FinalShotDragName = "FinalShotDrag";
+
+    /// <summary>How long the wrong-way pop-up stays up unless OK is pressed first.</summary>
+    public const float PopUpSeconds = 5f;
 
     public static void Build(Mode2GameManager manager, UIManager hud, CameraSwitching cameras)
     {
@@ -60,6 +64,16 @@ public static class TaskHud
         wrongWay.SetActive(false);
         manager.reverseDirectionText = wrongWay;
 
+        var popUp = canvas.Panel("ReverseDirectionPopUp", UiRect.Center(0, 90, 660, 250), HudPalette.Dialog);
+        popUp.Text("Title", "WRONG WAY!", UiRect.Top(0, -40, 620, 56), fontSize: 40, color: SignHud.StopRed, bold: true)
+            .Text("Text", "YOU ARE DRIVING AGAINST THE TRAFFIC. TURN AROUND AND KEEP TO THE RIGHT.", UiRect.Center(0, 10, 600, 70), fontSize: 24, bold: true);
+        SignHud.KeyButton(popUp, "ReverseDirectionOK", "OK", UiRect.Bottom(0, 48, 170, 64), () => popUp.Root.SetActive(false), Key.Enter);
+        popUp.Root.AddComponent<DisableStopSign>(d => d.timeDelay = PopUpSeconds);
+        popUp.Root.SetActive(false);
+        var popUpTrigger = new GameObject(runtime, "ReverseDirectionPopUpTrigger");
+        popUpTrigger.AddComponent<EnableReverseDirectionPopUp>(p => p.reverseDirectionPopUp = popUp.Root);
+        popUpTrigger.SetActive(false);
+
         var view = UiRect.TopRight(-330, -50, 84, 76);
         canvas.WithStyle(style => style with { ButtonTextColor = Color.White, FontSize = 22 })
             .Button("SwitchCamera", "VIEW", view, cameras.NextCamera, ShellSprites.Button(view.SizeDelta.X, view.SizeDelta.Y), DrivingHud.DarkButton)
@@ -78,18 +92,18 @@ public static class TaskHud
         manager.finalPointText = finalShot;
         finalShot.SetActive(false);
 
-        manager.levelFailPanel = Panel(panels, "LevelFailPanel", "TASK FAILED", "THE CAR IS TOO DAMAGED TO GO ON.", [
-            ("Retry", "RETRY", manager.OnRestart, Key.Enter),
-            ("Home", "HOME", manager.OnHome, Key.Escape),
+        manager.levelFailPanel = Panel(panels, "LevelFailPanel", "TASK FAILED", HudPalette.Brake, "THE CAR IS TOO DAMAGED TO GO ON.", [
+            new("Retry", "RETRY", manager.OnRestart, ShellPalette.Play, Key.Enter),
+            new("Home", "HOME", manager.OnHome, ShellPalette.Grey, Key.Escape),
         ]);
-        manager.levelCompletePanel = Panel(panels, "LevelCompletePanel", "TASK COMPLETE!", "+" + Mode2GameManager.CompletionCoins + " COINS", [
-            ("Next", "NEXT", manager.Next, Key.Enter),
-            ("Replay", "REPLAY", manager.OnRestart, null),
-            ("Home", "HOME", manager.OnHome, Key.Escape),
+        manager.levelCompletePanel = Panel(panels, "LevelCompletePanel", "TASK COMPLETE!", HudPalette.Accent, "+" + Mode2GameManager.CompletionCoins + " COINS", [
+            new("Next", "NEXT", manager.Next, ShellPalette.Play, Key.Enter),
+            new("Replay", "REPLAY", manager.OnRestart, ShellPalette.Blue),
+            new("Home", "HOME", manager.OnHome, ShellPalette.Grey, Key.Escape),
         ]);
-        manager.modeCompletePanel = Panel(panels, "ModeCompletePanel", "ALL CITY TASKS DONE!", "+" + Mode2GameManager.CompletionCoins + " COINS", [
-            ("Replay", "REPLAY", manager.OnRestart, null),
-            ("Home", "HOME", manager.OnHome, Key.Escape),
+        manager.modeCompletePanel = Panel(panels, "ModeCompletePanel", "ALL CITY TASKS DONE!", HudPalette.Accent, "+" + Mode2GameManager.CompletionCoins + " COINS", [
+            new("Replay", "REPLAY", manager.OnRestart, ShellPalette.Blue),
+            new("Home", "HOME", manager.OnHome, ShellPalette.Grey, Key.Escape),
         ]);
         manager.levelPausePanel = hud.pauseDialog;
 
@@ -116,27 +130,10 @@ public static class TaskHud
         }
     }
 
-    private static GameObject Panel(UiBuilder panels, string name, string title, string text, (string Name, string Label, Action Click, Key? Key)[] buttons)
+    private static GameObject Panel(UiBuilder panels, string name, string title, Color titleColor, string text, OutcomePanel.Choice[] choices)
     {
-        var panel = panels.Panel(name, UiRect.Fill, new Color(0f, 0f, 0f, 0.72f));
-        var card = panel.Panel("Card", UiRect.Center(0, 0, 720, 420), HudPalette.Dialog);
-        card.Text("Title", title, UiRect.Top(0, -60, 680, 70), fontSize: 46, color: HudPalette.Accent, bold: true)
-            .Text("Text", text, UiRect.Center(0, 40, 640, 60), fontSize: 30, bold: true);
-        var width = 220f * (buttons.Length - 1);
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var (buttonName, label, click, key) = buttons[i];
-            var rect = UiRect.Bottom(-width / 2f + i * 220f, 70, 190, 76);
-            if (key is { } k)
-            {
-                SignHud.KeyButton(card, buttonName, label, rect, click, k);
-            }
-            else
-            {
-                card.Button(buttonName, label, rect, click);
-            }
-        }
-        panel.Root.SetActive(false);
-        return panel.Root;
+        OutcomePanel.Build(panels, name, title, titleColor, out var root, choices)
+            .Text("Text", text, UiRect.Center(0, 30, 640, 60), fontSize: 30, bold: true);
+        return root;
     }
 }

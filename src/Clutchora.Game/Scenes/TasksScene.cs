@@ -35,6 +35,7 @@ public static class TasksScene
     private static readonly Color MapStreet = new(0.42f, 0.44f, 0.5f);
     private static readonly Color RouteColor = new(0.2f, 0.75f, 1f);
     private static readonly Color PickUpArrowColor = new(1f, 0.5f, 0.1f);
+    private static readonly Color TrafficDot = new(0.95f, 0.3f, 0.25f);
 
     public static void Build(Scene scene)
     {
@@ -50,7 +51,7 @@ public static class TasksScene
             spawns.Add(Point(runtime, levels.Transform, "LevelSpawn_" + i, LevelBuilder.Spawn(town, entries[i])));
         }
         var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town, school: false);
-        TownTraffic.Add(town);
+        var traffic = TownTraffic.Add(town);
         gamePlay.openWorldSpawnPosition = Point(runtime, levels.Transform, FreeRoamSpawn, Anchors.Find(town, FreeRoamSpawn) ?? Anchors.Find(town, Town.SpawnPointPrefix + 1));
         var hud = gamePlay.GetComponent<UIManager>()!;
         var manager = gamePlay.GameObject.AddComponent<Mode2GameManager>(m =>
@@ -74,12 +75,14 @@ public static class TasksScene
                 pivot.GetComponent<CameraRotate>()!.drag = drag;
             }
         }
+        OutcomePanel.NextObjective(manager.levelCompletePanel!, LevelPictures.Draw(town.Map, roots, spawns, "2D/Tasks/Next"), "NEXT TASK");
         manager.levelTitle = runtime.Find("LevelNo")?.GetComponent<Text>();
         var wrongWay = gamePlay.GameObject.AddComponent<EnableReverseDirectionText>();
         gamePlay.GameObject.AddComponent<WrongWayWatch>(w =>
         {
             w.map = town.Map;
             w.notice = wrongWay;
+            w.popUp = runtime.FindObjectOfType<EnableReverseDirectionPopUp>(includeInactive: true)?.GameObject;
         });
         if (Mode2GameManager.Mode == GameMode.FreeRoam)
         {
@@ -88,7 +91,7 @@ public static class TasksScene
         LessonHud.GuideArrow(runtime);
         HitNotice(runtime);
         PickUpEmoji(runtime);
-        var map = MiniMap(runtime, town);
+        var map = MiniMap(runtime, town, traffic);
         manager.canvas = [.. manager.canvas, map];
     }
 
@@ -229,8 +232,8 @@ public static class TasksScene
         return pivot;
     }
 
-    /// <summary>The corner map: its camera, a flat copy of the streets, the player's and the target's markers, the route line and the arrow toward an armed pick-up, all on the map's layer.</summary>
-    private static GameObject MiniMap(Runtime runtime, Town town)
+    /// <summary>The corner map: its camera, a flat copy of the streets, the player's and the target's markers, a dot for each traffic slot, the route line and the arrow toward an armed pick-up, all on the map's layer.</summary>
+    private static GameObject MiniMap(Runtime runtime, Town town, ES_AI_Speed_regulator traffic)
     {
         var map = town.Map;
         var layer = RenderLayers.MiniMap;
@@ -263,6 +266,21 @@ public static class TasksScene
         var target = Part(runtime, "MapTarget", MeshBuilder.Cylinder(6f, 1f, 16), CheckpointLooks.FinishGreen, layer);
         var pickUp = Part(runtime, MapPickUpArrowName, new MeshBuilder { Color = Color.White.ToColor32() }.AddCone(new Vector3(0f, 0f, 15f), 4.5f, 0.5f, 3).ToMesh("MapPickUpArrow"), PickUpArrowColor, layer);
         pickUp.AddComponent<FaceTowardCamera>(f => f.follow = player.Transform);
+        var dotMesh = MeshBuilder.Cylinder(3.2f, 0.6f, 10);
+        var dotMaterial = new Material(TrafficDot, "MapTraffic") { Unlit = true };
+        var dots = new Transform[traffic.Amount];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var dot = new GameObject(runtime, "MapTraffic_" + i) { Layer = layer };
+            dot.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = dotMesh;
+                r.Material = dotMaterial;
+                r.CastShadows = false;
+            });
+            dot.SetActive(false);
+            dots[i] = dot.Transform;
+        }
         var route = new GameObject(runtime, "MapRoute") { Layer = layer };
         var line = route.AddComponent<LineRenderer>(l =>
         {
@@ -278,11 +296,17 @@ public static class TasksScene
             m.route = line;
             m.playerMarker = player.Transform;
             m.targetMarker = target.Transform;
+            m.traffic = traffic;
+            m.trafficDots = dots;
         });
         var world = new GameObject(runtime, "MiniMapWorld");
         foreach (var part in new[] { ground, player, target, route, pickUp })
         {
             part.Transform.SetParent(world.Transform, worldPositionStays: true);
+        }
+        foreach (var dot in dots)
+        {
+            dot.SetParent(world.Transform, worldPositionStays: true);
         }
         return holder;
     }

@@ -49,7 +49,12 @@ public static class TutorialScene
         }
         var gamePlay = DrivingSceneBuilder.Build(scene, spawns, town);
         TownTraffic.Add(town);
-        gamePlay.GetComponent<NewModeManager>()!.Levels = [.. roots];
+        var school = gamePlay.GetComponent<NewModeManager>()!;
+        school.Levels = [.. roots];
+        if (school.levelCompletePanel is { } complete)
+        {
+            OutcomePanel.NextObjective(complete, LevelPictures.Draw(town.Map, roots, spawns, "2D/School/Next"), "NEXT LESSON");
+        }
         OffenceTriggers.Build(town);
         var judges = gamePlay.vehicles.Select(car =>
         {
