@@ -9,7 +9,7 @@ namespace Clutchora.Game;
 /// cars of the open world and the bike town, the route cars): its box collider is a trigger while it
 /// moves; the first touch by the player costs <see cref="Coins"/> (through the level's outcome, so an
 /// ended run is not charged; the balance may go below zero), shows the crash notice of the mode's sign
-/// HUD, plays the crash particles and sound and a tap, stops the car's movement and throws it
+/// HUD, plays the crash particles (a child "CrashParticles", made when the car has none) and sound and a tap, stops the car's movement and throws it
 /// ("FreeMovement", its waits in real time, so a pause does not hold it): a loose body, a push up of
 /// <see cref="throwForce"/> ÷ 3 after 0.1 s, a push forward after 0.02 s more, solid and the particles
 /// off a second later, and <see cref="RestSeconds"/> after that the body is put back as it was and the
@@ -127,27 +127,26 @@ public abstract class ThrownCar : Behaviour
         crashParticles?.SetActive(false);
     }
 
-    /// <summary>A short burst of grey debris at the car's middle, inactive until a hit.</summary>
+    /// <summary>Sparks going to smoke above the car's middle, inactive until a hit; they run in real time, as the throw does.</summary>
     private GameObject MakeParticles()
     {
         var go = new GameObject(Runtime, ParticlesName);
         go.Transform.SetParent(Transform, worldPositionStays: false);
         go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        go.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
         go.AddComponent<ParticleSystem>(p =>
         {
             p.PlayOnAwake = false;
-            p.Looping = false;
-            p.Duration = 0.25f;
-            p.EmissionRate = 120f;
+            p.Looping = true;
+            p.EmissionRate = 60f;
             p.StartLifetime = 0.8f;
-            p.StartSpeed = 5f;
-            p.StartSize = 0.35f;
-            p.EndSize = 0.9f;
+            p.StartSpeed = 2.5f;
+            p.StartSize = 0.3f;
+            p.EndSize = 1.1f;
             p.ConeAngle = 60f;
-            p.StartColor = new Color(0.55f, 0.55f, 0.55f, 0.8f);
-            p.EndColor = new Color(0.7f, 0.7f, 0.7f, 0f);
-            p.MaxParticles = 40;
+            p.StartColor = new Color(1f, 0.75f, 0.3f, 0.9f);
+            p.EndColor = new Color(0.35f, 0.35f, 0.35f, 0f);
+            p.UseUnscaledTime = true;
+            p.MaxParticles = 60;
         });
         go.SetActive(false);
         return go;

@@ -85,6 +85,7 @@ public static class BikeDrivingScene
             if (mode == GameMode.BikeFreeRoam)
             {
                 TownTraffic.Add(town);
+                CrossingCars.AddAll<DestroyAndRespawnCar>(runtime, town, "CrossingTraffic", enviroment.Transform);
             }
             if (mode == GameMode.BikeRides)
             {
