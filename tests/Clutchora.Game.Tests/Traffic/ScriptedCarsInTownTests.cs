@@ -99,6 +99,23 @@ public class ScriptedCarsInTownTests
     }
 
     [Fact]
+    public void In_bike_free_roam_a_crossing_car_ridden_into_shows_the_bike_crash_notice_and_comes_back()
+    {
+        using var rig = new StuntRig();
+        var host = rig.Boot(SceneNames.BikeDriving, (ProgressKeys.ModeNumber, (int)GameMode.BikeFreeRoam), (ProgressKeys.GameCurrency, 300));
+        var car = host.Runtime.Find("CrossingCar_22_14")!;
+        DriveInto(host, car);
+        Assert.Equal(300 + ThrownCar.Coins, host.Prefs.GetInt(ProgressKeys.GameCurrency));
+        Assert.True(host.Find("StopSignViolation")!.ActiveInHierarchy);
+        Assert.True(PlaceCommand.Run(host.Runtime, BikeDrivingScene.FreeRoamAnchor, new StringWriter()) is null);
+        host.Wait(ThrownCar.SolidSeconds + DestroyAndRespawnCar.GoneSeconds + 0.2f);
+        Assert.False(car.ActiveSelf);
+        host.Wait(DestroyAndRespawnCar.RespawnSeconds);
+        Assert.True(car.ActiveSelf);
+        Assert.Equal(300 + ThrownCar.Coins, host.Prefs.GetInt(ProgressKeys.GameCurrency));
+    }
+
+    [Fact]
     public void Pausing_does_not_hold_a_thrown_car()
     {
         using var rig = new TasksRig(17, unlocked: 17);
