@@ -71,6 +71,9 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
     private const float MinTurnRadius = 2.5f;
     private const float MutualWait = 2f;
 
+    /// <summary>How far ahead (m) the steering looks on a junction's turn: about three wheelbases, at which the bearing rule follows its arc.</summary>
+    private const float TurnLookAhead = 7.5f;
+
     /// <summary>Share of the speed from which the car can just stop at the line above which it takes the junction.</summary>
     private const float CommitShare = 0.8f;
 
@@ -349,7 +352,7 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
 
     private void ApplySteer()
     {
-        var target = TargetNode;
+        var target = SteerTarget();
         if (IsOverTaking && OvertakeChain() is { } chain && chain.Count > 0)
         {
             target = chain[Math.Min(currrentovertakenode, chain.Count - 1)].Transform.Position;
@@ -357,6 +360,28 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         var local = Transform.InverseTransformPoint(target);
         var length = local.Length();
         targetangle = length > 1e-4f ? local.X / length * m_maxsteerangle : 0f;
+    }
+
+    /// <summary>
+    /// The node steered at. On a turn through a junction it is the first node from the current one at
+    /// least <see cref="TurnLookAhead"/> away: the turn's nodes lie a metre apart and the next is reached
+    /// at <see cref="distanceapart"/>, and steering by the bearing of a point that close turns the wheels
+    /// too little, so the car ran wide off the short turn into the far lane. Elsewhere it is the current node.
+    /// </summary>
+    private Vector3 SteerTarget()
+    {
+        var p = path!;
+        if (p.Lane?.Kind != LaneKind.Junction || p.NodeCount == 0)
+        {
+            return TargetNode;
+        }
+        var position = Transform.Position;
+        var i = Math.Min(currentnode, p.NodeCount - 1);
+        while (i + 1 < p.NodeCount && ((p.Positions[i] - position) with { Y = 0f }).LengthSquared() < TurnLookAhead * TurnLookAhead)
+        {
+            i++;
+        }
+        return p.Positions[i];
     }
 
     private void Ai_Behaviour()

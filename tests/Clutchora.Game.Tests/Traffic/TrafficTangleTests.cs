@@ -15,6 +15,7 @@ public class TrafficTangleTests
     [Theory]
     [InlineData(3)]
     [InlineData(11)]
+    [InlineData(21)]
     public void Twenty_minutes_of_town_traffic_leave_no_two_cars_locked_together(int seed)
     {
         ES_AI_Speed_regulator spawner = null!;
