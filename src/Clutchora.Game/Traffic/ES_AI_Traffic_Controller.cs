@@ -37,7 +37,9 @@ namespace Clutchora.Game;
 /// light ends its turn with amber, so amber stops the car too unless it is already too close to
 /// stop and will be past the line before red. At junctions a car waits at the line while
 /// another car is on a lane through the junction that crosses or merges with its own, and while
-/// a car stands where its lane comes out (so it never blocks the junction).
+/// a car stands where its lane comes out (so it never blocks the junction); it takes the junction
+/// (and the crossing lanes wait for it) at the last point it could still stop before the line.
+/// On a junction's turn it steers at a point a few metres ahead, so it keeps to its lane.
 /// </para>
 /// <para>
 /// Branching: at a node with a branch list the car takes the branch its
