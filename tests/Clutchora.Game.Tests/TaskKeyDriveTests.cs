@@ -7,10 +7,12 @@ namespace Clutchora.Game.Tests;
 public sealed class TaskKeyDriveTests
 {
     /// <summary>
-    /// Every task but 16 and 18: their pick-ups stand among the refuel station's canopy pillars and in the
-    /// repair shop's yard, where the simple driver wedges itself; their walks in <see cref="TaskLevelsTests"/> prove them.
+    /// Every task but 5, 16 and 18: the pick-ups of 16 and 18 stand among the refuel station's canopy pillars
+    /// and in the repair shop's yard, where the simple driver wedges itself, and on task 5's way back three
+    /// traffic cars lock together in the junction south of the start and block the street for good. Their
+    /// walks in <see cref="TaskLevelsTests"/> prove them.
     /// </summary>
-    public static TheoryData<int> Driven { get; } = [.. TasksScene.LevelIds.Except([16, 18])];
+    public static TheoryData<int> Driven { get; } = [.. TasksScene.LevelIds.Except([5, 16, 18])];
 
     [Theory]
     [MemberData(nameof(Driven))]

@@ -183,8 +183,13 @@ public static class VehicleLook
         }
     }
 
-    /// <summary>A soft dark patch on the ground under the vehicle.</summary>
-    private static void AddShadow(GameObject vehicle)
+    /// <summary>
+    /// A soft dark patch on the ground under the vehicle (a child "Shadow"), shown while the scene's
+    /// shadows are on. Every vehicle's patch is the one shared quad, material and texture, so however
+    /// many cars there are the renderer draws them one after another without a change of state, and
+    /// nothing is made per frame.
+    /// </summary>
+    public static void AddShadow(GameObject vehicle)
     {
         if (vehicle.Transform.Find("Body")?.GameObject.GetComponent<VehiclePart>() is not { } body)
         {

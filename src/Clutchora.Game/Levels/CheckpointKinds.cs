@@ -25,6 +25,11 @@ namespace Clutchora.Game;
 /// drives in and drops when it has gone; the arm has no body, so it never stops a car.</description></item>
 /// <item><term>randomSigns</term>, <term>crates</term><description>zones beside the route, built by <see cref="OpenWorldZones"/>: a road-works sign
 /// whose plates take turns at random (<see cref="RandomStopSigns"/>), and crate stacks that warn and take health (<see cref="CollisionMessage"/>).</description></item>
+/// <item><term>routeCars</term><description>a zone: route traffic (<see cref="RouteTraffic"/>), <c>count</c> cars driving round from the anchor to
+/// the anchor <c>to</c> and back at <c>speed</c> m/s, started by time or, with <c>trigger</c> naming an anchor, when the player drives in there;
+/// a hit throws the car (<see cref="WaypointTrafficCollision"/>).</description></item>
+/// <item><term>crossing</term><description>a zone at a junction: a car crossing it to and fro (<see cref="DestroyAndRespawnCar"/>) on its
+/// east–west road, or its north–south one with <c>along</c> "northSouth".</description></item>
 /// <item><term>brakeLesson</term>, <term>indicatorLesson</term>, <term>lightLesson</term>, <term>headLightLesson</term><description>zones (a level's
 /// <c>zones</c>, not its chain): <see cref="BreakTutorialTrigger"/>, <see cref="LeftIndicationTutorial"/>, <see cref="TrafficLightTutorial"/>, <see cref="HeadLightTutorial"/>.</description></item>
 /// <item><term>forwardLesson</term>, <term>reverseLesson</term>, <term>roundaboutLesson</term>, <term>doubleLine</term><description>zones:
@@ -43,6 +48,8 @@ public static class CheckpointKinds
     private static readonly Dictionary<string, ParamType> Civilians = new() { ["civiliansSeconds"] = ParamType.Number };
     private static readonly Dictionary<string, ParamType> Row = new() { ["count"] = ParamType.Number, ["spacing"] = ParamType.Number, ["offset"] = ParamType.Number };
     private static readonly Dictionary<string, ParamType> Signs = new() { ["signs"] = ParamType.Texts, ["offset"] = ParamType.Number };
+    private static readonly Dictionary<string, ParamType> Route = new() { ["to"] = ParamType.Text, ["count"] = ParamType.Number, ["speed"] = ParamType.Number, ["trigger"] = ParamType.Text };
+    private static readonly Dictionary<string, ParamType> Along = new() { ["along"] = ParamType.Text };
     private static readonly Dictionary<string, ParamType> Exits = new() { ["correct"] = ParamType.Text, ["wrong"] = ParamType.Texts };
 
     private static readonly Dictionary<string, CheckpointKind> Table = new(StringComparer.Ordinal)
@@ -64,6 +71,8 @@ public static class CheckpointKinds
         ["gate"] = new("gate", nameof(BarrierController), None, Gate) { IsZone = true },
         ["randomSigns"] = new("randomSigns", nameof(RandomStopSigns), Signs, OpenWorldZones.RandomSigns) { IsZone = true },
         ["crates"] = new("crates", nameof(CollisionMessage), Row, OpenWorldZones.Crates) { IsZone = true },
+        ["routeCars"] = new("routeCars", nameof(WaypointTrafficCollision), Route, RouteTraffic.Build) { IsZone = true },
+        ["crossing"] = new("crossing", nameof(DestroyAndRespawnCar), Along, Crossing) { IsZone = true, NeedsAnchor = true },
         ["brakeLesson"] = new("brakeLesson", nameof(BreakTutorialTrigger), None, Lesson<BreakTutorialTrigger>) { IsZone = true },
         ["indicatorLesson"] = new("indicatorLesson", nameof(LeftIndicationTutorial), None, Lesson<LeftIndicationTutorial>) { IsZone = true },
         ["lightLesson"] = new("lightLesson", nameof(TrafficLightTutorial), None, Lesson<TrafficLightTutorial>) { IsZone = true },
@@ -337,6 +346,22 @@ public static class CheckpointKinds
             }
         }
         return group;
+    }
+
+    private static GameObject? Crossing(CheckpointContext c)
+    {
+        if (c.Junction is not { } junction)
+        {
+            return c.Fail("anchor", $"\"{c.Data.Anchor}\" is not a junction");
+        }
+        var along = c.Data.Text("along") ?? "eastWest";
+        if (along is not ("eastWest" or "northSouth"))
+        {
+            return c.Fail("params.along", $"\"{along}\" is neither eastWest nor northSouth");
+        }
+        var car = CrossingCars.Add<DestroyAndRespawnCar>(c.Parent, junction, northSouth: along == "northSouth");
+        car.Name = c.Data.Name ?? car.Name;
+        return car;
     }
 
     private static GameObject Lesson<T>(CheckpointContext c)

@@ -5,7 +5,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// The sign HUD a mode's level manager holds for the checkpoints: the stop and yield notices, the
 /// success and violation notices, the on-screen traffic light with its three lamps, the pick-up
-/// notice, the dialogue text, the collect sound, and hiding and showing the driving controls.
+/// notice, the dialogue text, the collect and crash sounds, and hiding and showing the driving controls.
 /// Every member may be missing; checkpoints test for presence.
 /// </summary>
 public interface ISignHud
@@ -33,6 +33,9 @@ public interface ISignHud
     GameObject? dialogueText { get; }
 
     AudioSource? collectSound { get; }
+
+    /// <summary>The crash sound, played when the player drives into a scripted car.</summary>
+    AudioSource? crashSound { get; }
 
     void HideControls();
 

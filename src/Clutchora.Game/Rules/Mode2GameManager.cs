@@ -154,6 +154,8 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
 
     AudioSource? ISignHud.collectSound => collectSound;
 
+    AudioSource? ISignHud.crashSound => crashSound;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

@@ -119,6 +119,8 @@ public sealed class NewModeManager : Behaviour, ISignHud
 
     AudioSource? ISignHud.collectSound => collectSound;
 
+    AudioSource? ISignHud.crashSound => crashSound;
+
     protected override void Awake() => instance = this;
 
     public int BikeLevelNo;

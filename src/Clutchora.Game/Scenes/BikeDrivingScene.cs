@@ -16,6 +16,7 @@ public static class BikeDrivingScene
     public const string TownMap = "town";
     public const string FreeRoamAnchor = "SpawnPoint_1";
     public const float CheckpointSize = 10f;
+    public const string CrashCanvasName = "BikeSignHud";
 
     private static readonly Material BeaconMaterial = new(Color.White, "Beacon");
 
@@ -85,6 +86,8 @@ public static class BikeDrivingScene
             if (mode == GameMode.BikeFreeRoam)
             {
                 TownTraffic.Add(town);
+                CrossingCars.AddAll<DestroyAndRespawnCar>(runtime, town, "CrossingTraffic", enviroment.Transform);
+                CrashNotice(runtime, levels);
             }
             if (mode == GameMode.BikeRides)
             {
@@ -115,6 +118,18 @@ public static class BikeDrivingScene
         bikeManager.bikeCamera = camera;
 
         BikeHud.Build(hud, levels, bikeManager, rider, mode, objectives, level);
+    }
+
+    /// <summary>The notice and sound of a crash into a crossing car, on a canvas of their own above the bike HUD.</summary>
+    private static void CrashNotice(Runtime runtime, NewModeManager levels)
+    {
+        var canvas = Ui.Canvas(runtime, CrashCanvasName, sortOrder: 20);
+        levels.stopSignViolation = SignHud.Notice(canvas, "StopSignViolation", "CRASH! -100 COINS", SignHud.Violation);
+        levels.crashSound = canvas.Root.AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.ClipName = SoundLibrary.Crash;
+        });
     }
 
     private static void Fill(string[] objectives, LevelFile file)

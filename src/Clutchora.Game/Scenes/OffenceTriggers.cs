@@ -11,7 +11,7 @@ namespace Clutchora.Game;
 /// "1st".."4th" (south, north, east, west) for <see cref="VehicleIndicator"/>, thin "SolidLine" triggers
 /// along the solid centre lines, "WrongWay" stretches (<see cref="GetCarDirection"/>) on both lanes of
 /// the avenues, parked stand-in "Traffic" cars in some of the car-park bays, and a car crossing to and fro
-/// at each of <see cref="CrossingJunctions"/> (<see cref="StopPlayerAfterCollision"/>).
+/// at each of <see cref="CrossingCars.Junctions"/> (<see cref="StopPlayerAfterCollision"/>).
 /// </summary>
 public static class OffenceTriggers
 {
@@ -25,10 +25,6 @@ public static class OffenceTriggers
     public const int AvenueColumn = 18;
     public const float ArmDepth = 6f;
     public const int ParkedEvery = 4;
-    public const string CrossingTag = "CrossingCar";
-
-    /// <summary>Junctions where a car crosses to and fro along the east–west road.</summary>
-    public static readonly string[] CrossingJunctions = ["Junction_14_22", "Junction_22_14"];
 
     /// <summary>Arm number and name by the side of the junction it joins.</summary>
     private static readonly (Direction Side, int Number, string Name)[] Arms =
@@ -68,7 +64,7 @@ public static class OffenceTriggers
         }
         WrongWays(root, town);
         ParkedCars(root, town);
-        CrossingCars(root, town);
+        CrossingCars.AddAll<StopPlayerAfterCollision>(runtime, town, "CrossingTraffic", root.Transform);
         return root;
     }
 
@@ -118,57 +114,6 @@ public static class OffenceTriggers
             var center = map.TileCenter(column, row) + Directions.RightHand(heading.Vector()) * TownMetrics.LaneOffset;
             Box(parent, $"WrongWay_{column}_{row}_{heading.Name()}", WrongWayTag, center, new Vector3(TownMetrics.HalfRoad - 0.4f, 2f, TownMetrics.Tile - 1f), heading.Yaw())
                 .AddComponent<GetCarDirection>();
-        }
-    }
-
-    private static void CrossingCars(GameObject root, Town town)
-    {
-        var parent = new GameObject(root.Runtime, "CrossingTraffic");
-        parent.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var record = CarDatabase.LoadDefault().Get(3);
-        foreach (var name in CrossingJunctions)
-        {
-            if (town.Junctions.FirstOrDefault(j => j.Name == name) is not { } junction)
-            {
-                continue;
-            }
-            var car = CarFactory.BuildChassis(record, parent.Transform);
-            car.Name = "CrossingCar_" + junction.Column + "_" + junction.Row;
-            car.Tag = CrossingTag;
-            VehicleLook.Dress(car);
-            car.GetComponent<Rigidbody>()!.IsKinematic = true;
-            car.GetComponent<BoxCollider>()!.IsTrigger = true;
-            foreach (var wheel in car.GetComponentsInChildren<RaycastWheel>(includeInactive: true))
-            {
-                wheel.Enabled = false;
-            }
-            var lane = new Vector3(0f, 0f, -TownMetrics.LaneOffset);
-            car.AddComponent<CrossingMovement>(m =>
-            {
-                m.from = junction.Center + lane - Vector3.UnitX * TownMetrics.Tile * 1.5f;
-                m.to = junction.Center + lane + Vector3.UnitX * TownMetrics.Tile * 1.5f;
-            });
-            car.Transform.Position = junction.Center + lane - Vector3.UnitX * TownMetrics.Tile * 1.5f;
-            var smoke = new GameObject(root.Runtime, "CrashParticles");
-            smoke.Transform.SetParent(car.Transform, worldPositionStays: false);
-            smoke.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-            var burst = smoke.AddComponent<ParticleSystem>(p =>
-            {
-                p.PlayOnAwake = false;
-                p.Looping = true;
-                p.EmissionRate = 60f;
-                p.StartLifetime = 0.8f;
-                p.StartSpeed = 2.5f;
-                p.StartSize = 0.3f;
-                p.EndSize = 1.1f;
-                p.ConeAngle = 60f;
-                p.StartColor = new Color(1f, 0.75f, 0.3f, 0.9f);
-                p.EndColor = new Color(0.35f, 0.35f, 0.35f, 0f);
-                p.UseUnscaledTime = true;
-                p.MaxParticles = 60;
-            });
-            smoke.SetActive(false);
-            car.AddComponent<StopPlayerAfterCollision>(s => (s.crashParticles, s.crashParticleSystem) = (smoke, burst));
         }
     }
 

@@ -87,6 +87,7 @@ public static class TasksScene
         if (Mode2GameManager.Mode == GameMode.FreeRoam)
         {
             FreeRoamPoints(runtime, town);
+            CrossingCars.AddAll<DestroyAndRespawnCar>(runtime, town, "CrossingTraffic");
         }
         LessonHud.GuideArrow(runtime);
         HitNotice(runtime);

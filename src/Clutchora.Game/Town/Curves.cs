@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Clutchora.Game;
 
-/// <summary>Flat curves for lanes and markings: quadratic Bézier turns and circular arcs, on the ground plane.</summary>
+/// <summary>Flat curves for lanes and markings: quadratic Bézier turns, junction corners and circular arcs, on the ground plane.</summary>
 internal static class Curves
 {
     /// <summary>
@@ -19,6 +19,43 @@ internal static class Curves
             var t = i / (float)segments;
             var u = 1f - t;
             points.Add(u * u * from + 2f * u * t * control + t * t * to);
+        }
+        return points;
+    }
+
+    /// <summary>
+    /// A corner of a junction from <paramref name="from"/> heading <paramref name="headingFrom"/> to
+    /// <paramref name="to"/> heading <paramref name="headingTo"/>. A square corner is a circular arc
+    /// tangent to both lanes, as wide as the shorter leg allows, with straight runs before and after
+    /// it: a Bézier through the same corner bends far tighter at its middle (its radius there is the
+    /// leg over √2), too tight for a car at full lock on the short turn. Other corners are <see cref="Turn"/>.
+    /// </summary>
+    public static List<Vector3> Corner(Vector3 from, Vector3 headingFrom, Vector3 to, Vector3 headingTo, int segments = 8)
+    {
+        var control = Intersect(from, headingFrom, to, headingTo);
+        if (control is not { } corner || MathF.Abs(Vector3.Dot(Vector3.Normalize(headingFrom), Vector3.Normalize(headingTo))) > 0.01f)
+        {
+            return Turn(from, headingFrom, to, headingTo, segments);
+        }
+        var inward = Vector3.Normalize(headingFrom);
+        var outward = Vector3.Normalize(headingTo);
+        var radius = MathF.Min(Vector3.Distance(from, corner), Vector3.Distance(corner, to));
+        var enter = corner - inward * radius;
+        var leave = corner + outward * radius;
+        var centre = enter + outward * radius;
+        var points = new List<Vector3>(segments + 3);
+        if (Vector3.Distance(from, enter) > 0.05f)
+        {
+            points.Add(from);
+        }
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = i / (float)segments * MathF.PI / 2f;
+            points.Add(centre + (enter - centre) * MathF.Cos(a) + (leave - centre) * MathF.Sin(a));
+        }
+        if (Vector3.Distance(leave, to) > 0.05f)
+        {
+            points.Add(to);
         }
         return points;
     }

@@ -329,7 +329,7 @@ internal sealed class LaneNetworkBuilder
                 var turn = outSide == inSide.Opposite() ? LaneTurn.Straight
                     : outSide == inSide.Opposite().RightOf() ? LaneTurn.Right
                     : LaneTurn.Left;
-                var points = Curves.Turn(arriving.End, travel, leaving.Start, outSide.Vector());
+                var points = Curves.Corner(arriving.End, travel, leaving.Start, outSide.Vector());
                 var lane = NewLane(LaneKind.Junction, turn, points);
                 lane.Junction = junction;
                 junction.Add(lane);

@@ -37,7 +37,9 @@ namespace Clutchora.Game;
 /// light ends its turn with amber, so amber stops the car too unless it is already too close to
 /// stop and will be past the line before red. At junctions a car waits at the line while
 /// another car is on a lane through the junction that crosses or merges with its own, and while
-/// a car stands where its lane comes out (so it never blocks the junction).
+/// a car stands where its lane comes out (so it never blocks the junction); it takes the junction
+/// (and the crossing lanes wait for it) at the last point it could still stop before the line.
+/// On a junction's turn it steers at a point a few metres ahead, so it keeps to its lane.
 /// </para>
 /// <para>
 /// Branching: at a node with a branch list the car takes the branch its
@@ -70,6 +72,15 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
     private const float HoldSpeed = 1.5f;
     private const float MinTurnRadius = 2.5f;
     private const float MutualWait = 2f;
+
+    /// <summary>How far ahead (m) the steering looks on a junction's turn: about three wheelbases, at which the bearing rule follows its arc.</summary>
+    private const float TurnLookAhead = 7.5f;
+
+    /// <summary>Share of the speed from which the car can just stop at the line above which it takes the junction.</summary>
+    private const float CommitShare = 0.8f;
+
+    /// <summary>Metres past its stop point a car waiting for a junction may be before it counts as in it.</summary>
+    private const float OverrunCommit = 1f;
 
     // Tuning, set on the template.
     public WheelSettings m_wheelsettings = new();
@@ -343,7 +354,7 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
 
     private void ApplySteer()
     {
-        var target = TargetNode;
+        var target = SteerTarget();
         if (IsOverTaking && OvertakeChain() is { } chain && chain.Count > 0)
         {
             target = chain[Math.Min(currrentovertakenode, chain.Count - 1)].Transform.Position;
@@ -351,6 +362,28 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         var local = Transform.InverseTransformPoint(target);
         var length = local.Length();
         targetangle = length > 1e-4f ? local.X / length * m_maxsteerangle : 0f;
+    }
+
+    /// <summary>
+    /// The node steered at. On a turn through a junction it is the first node from the current one at
+    /// least <see cref="TurnLookAhead"/> away: the turn's nodes lie a metre apart and the next is reached
+    /// at <see cref="distanceapart"/>, and steering by the bearing of a point that close turns the wheels
+    /// too little, so the car ran wide off the short turn into the far lane. Elsewhere it is the current node.
+    /// </summary>
+    private Vector3 SteerTarget()
+    {
+        var p = path!;
+        if (p.Lane?.Kind != LaneKind.Junction || p.NodeCount == 0)
+        {
+            return TargetNode;
+        }
+        var position = Transform.Position;
+        var i = Math.Min(currentnode, p.NodeCount - 1);
+        while (i + 1 < p.NodeCount && ((p.Positions[i] - position) with { Y = 0f }).LengthSquared() < TurnLookAhead * TurnLookAhead)
+        {
+            i++;
+        }
+        return p.Positions[i];
     }
 
     private void Ai_Behaviour()
@@ -419,9 +452,7 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
             {
                 return;
             }
-            ReleaseReservation();
-            p.Occupants++;
-            _reserved = p;
+            Reserve(p);
         }
         if (currentnode + 1 < p.NodeCount)
         {
@@ -489,9 +520,12 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         }
 
         // Waiting at a junction for a crossing lane to clear, or at the end of an open path.
-        if (currentnode == 0 && p.Conflicts.Length > 0 && _reserved != p && !CanEnter(p))
+        var waitsAtLine = currentnode == 0 && p.Conflicts.Length > 0 && _reserved != p;
+        var toStopPoint = waitsAtLine ? ToLine(p, position) - halfLength - StopMargin : 0f;
+        var mayEnter = waitsAtLine && CanEnter(p);
+        if (waitsAtLine && !mayEnter)
         {
-            stopCap = MathF.Min(stopCap, StopSpeed(Vector3.Distance(position, p.Positions[0]) - halfLength - StopMargin));
+            stopCap = MathF.Min(stopCap, StopSpeed(toStopPoint));
         }
         if (p.EndsOpen)
         {
@@ -536,7 +570,9 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
                 currentvehicle = ai.Slot;
                 // A car standing in the other lane, facing this one, is waiting at its own line:
                 // seen by a car sweeping round a corner, it is not in the way.
-                if (Vector3.Dot(ai.Transform.Forward, forward) < -0.3f && MathF.Abs(ai.ForwardSpeed) < 0.5f)
+                // Close up it is in the way all the same: a car that ran wide on a corner would push into it.
+                if (Vector3.Dot(ai.Transform.Forward, forward) < -0.3f && MathF.Abs(ai.ForwardSpeed) < 0.5f
+                    && hit.Distance + frontsensorstartpoint.Z - halfLength > followGap)
                 {
                     continue;
                 }
@@ -597,6 +633,19 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
             ReleaseBrake();
             R_brake_closeimpact = false;
         }
+        // A junction is taken at the last point the car could still stop before it, not on reaching the
+        // line: a crossing lane taken by another car after that point would leave this one standing
+        // with its nose in the junction, across the other's way, each waiting for the other. A car that
+        // has rolled past its stop point all the same is in the junction already and goes on through.
+        if (waitsAtLine)
+        {
+            var lineCap = StopSpeed(toStopPoint);
+            if ((mayEnter && stopCap >= lineCap && currentspeed >= lineCap * CommitShare) || toStopPoint < -OverrunCommit)
+            {
+                Reserve(p);
+            }
+        }
+
         // Slowing down to a stopping speed is the cap's work; the brake holds the car once it is all but still.
         _stopCap = stopCap;
         if (stopCap < HoldSpeed)
@@ -843,6 +892,22 @@ public sealed class ES_AI_Traffic_Controller : Behaviour
         _destroy = null;
         CarRb = null;
         _lastOvertakeRoot = null;
+    }
+
+    private void Reserve(ES_Traffic_Node_Placer lane)
+    {
+        ReleaseReservation();
+        lane.Occupants++;
+        _reserved = lane;
+    }
+
+    /// <summary>Metres across the ground from <paramref name="position"/> to the lane's first node, less than 0 once past it along the lane.</summary>
+    private static float ToLine(ES_Traffic_Node_Placer lane, Vector3 position)
+    {
+        var offset = (lane.Positions[0] - position) with { Y = 0f };
+        var along = lane.NodeCount > 1 ? (lane.Positions[1] - lane.Positions[0]) with { Y = 0f } : offset;
+        var distance = offset.Length();
+        return Vector3.Dot(offset, along) < 0f ? -distance : distance;
     }
 
     private void ReleaseReservation()

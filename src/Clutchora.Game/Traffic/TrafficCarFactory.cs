@@ -11,7 +11,8 @@ namespace Clutchora.Game;
 /// <see cref="ES_AI_Traffic_Controller"/> tuned from the traffic settings and the record, an
 /// <see cref="ES_Destroy_AI"/>, the two overtaking chains beside the car, and a cheap look: the
 /// player cars' body, cabin, bumpers and lamps merged into one mesh per record (shared by every
-/// copy) and the four tyres on one shared mesh, so a car costs five draw calls.
+/// copy), the four tyres on one shared mesh and the soft shadow every vehicle has
+/// (<see cref="VehicleLook.AddShadow"/>), so a car costs six draw calls.
 /// </summary>
 public static class TrafficCarFactory
 {
@@ -121,6 +122,7 @@ public static class TrafficCarFactory
                 r.Material = VehicleLook.MaterialFor(part.Colour, false);
             });
         }
+        VehicleLook.AddShadow(root);
     }
 
     /// <summary>

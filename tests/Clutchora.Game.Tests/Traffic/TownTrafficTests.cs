@@ -56,6 +56,27 @@ public class TownTrafficTests
     }
 
     [Fact]
+    public void Traffic_cars_lie_on_the_same_soft_shadow_as_the_players_car_and_hide_it_with_the_shadows_setting()
+    {
+        using var rig = new TasksRig(0, mode: GameMode.FreeRoam);
+        rig.Host.Wait(20f);
+        var traffic = ES_AI_Speed_regulator.Instance!.m_trafficcontroller.Where(v => v is not null).Select(v => v!).ToList();
+        Assert.NotEmpty(traffic);
+        var own = rig.Car.Transform.Find(VehicleLook.ShadowName)!.GameObject.GetComponent<MeshRenderer>()!;
+        foreach (var car in traffic)
+        {
+            var shadow = car.Transform.Find(VehicleLook.ShadowName)?.GameObject.GetComponent<MeshRenderer>();
+            Assert.NotNull(shadow);
+            Assert.Same(own.Mesh, shadow.Mesh);
+            Assert.Same(own.Material, shadow.Material);
+            Assert.True(shadow.Visible);
+        }
+        RenderSettings.Of(rig.Host.Runtime.Scenes.ActiveScene).Shadows = false;
+        rig.Host.Frames(2);
+        Assert.All(traffic, car => Assert.False(car.Transform.Find(VehicleLook.ShadowName)!.GameObject.GetComponent<MeshRenderer>()!.Visible));
+    }
+
+    [Fact]
     public void The_driving_school_scene_has_traffic_the_probes_report()
     {
         using var host = new GameHost(GameSetup.HostOptions(null, 1, null));
