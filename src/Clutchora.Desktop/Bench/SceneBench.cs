@@ -55,12 +55,14 @@ public static class SceneBench
             var times = new FrameTimes(MeasuredFrames);
             var watch = new Stopwatch();
             var processor = TimeSpan.Zero;
+            var mainThread = 0.0;
             for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
             {
                 game.Input.SetKey(Key.D, i % 240 < 30);
                 if (i == WarmupFrames)
                 {
                     processor = ProcessorTime();
+                    mainThread = ThreadClock.Milliseconds();
                 }
                 watch.Restart();
                 game.Frame();
@@ -71,8 +73,9 @@ public static class SceneBench
             }
             game.Input.SetKey(Key.W, false);
             var sceneProcessor = ProcessorTime() - processor;
+            var sceneMainThread = ThreadClock.Milliseconds() - mainThread;
             output.WriteLine(times.Summary($"scene {scene}"));
-            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {window.Renderer.DrawCalls} draw calls a frame"));
+            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {window.Renderer.DrawCalls} draw calls, {window.Renderer.Triangles} triangles a frame"));
             var bareTimes = new FrameTimes(MeasuredFrames);
             using (var bare = new BareLoop(game.Runtime))
             {
@@ -81,6 +84,7 @@ public static class SceneBench
                     if (i == WarmupFrames)
                     {
                         processor = ProcessorTime();
+                        mainThread = ThreadClock.Milliseconds();
                     }
                     watch.Restart();
                     bare.DrawFrame();
@@ -92,8 +96,13 @@ public static class SceneBench
                 }
             }
             var bareProcessor = ProcessorTime() - processor;
+            var bareMainThread = ThreadClock.Milliseconds() - mainThread;
             output.WriteLine(bareTimes.Summary($"scene {scene} bare"));
             output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {sceneProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms of processor time a frame, bare loop {bareProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms"));
+            if (ThreadClock.Available)
+            {
+                output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {sceneMainThread / MeasuredFrames:0.00} ms of main-thread time a frame, bare loop {bareMainThread / MeasuredFrames:0.00} ms"));
+            }
             output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {times.MedianFps / bareTimes.MedianFps:0.00} of the bare loop"));
             PassCosts.Measure(game, window, scene, output);
             return 0;

@@ -32,15 +32,16 @@ internal sealed class StreetPainter
 
     /// <summary>
     /// Grass over the map and <paramref name="margin"/> beyond it: one mesh of moderate squares
-    /// (a few huge triangles lose depth precision and show through the roads from afar).
+    /// (a few huge triangles lose depth precision and show through the roads from afar), on a
+    /// painter of its own, as it is drawn behind the rest.
     /// </summary>
-    public void PaintGround(float margin)
+    public void PaintGround(TownPainter ground, float margin)
     {
         const float square = 96f;
         var half = _map.HalfSize + new Vector2(margin, margin);
         var countX = (int)MathF.Ceiling(half.X * 2f / square);
         var countZ = (int)MathF.Ceiling(half.Y * 2f / square);
-        _paint.Custom(_materials.Plain, TownMaterials.Grass, Vector3.Zero, b => b.AddPlane(Vector3.Zero, countX * square, countZ * square, countX, countZ));
+        ground.Custom(_materials.Plain, TownMaterials.Grass, Vector3.Zero, b => b.AddPlane(Vector3.Zero, countX * square, countZ * square, countX, countZ));
     }
 
     public void PaintSurfaces(GameObject colliderHolder)
