@@ -109,7 +109,29 @@ public sealed class SceneRenderTests
         }
     }
 
-    private static void LampScene(Scene scene, bool lamp)
+    [RenderFact]
+    public void Two_lamps_each_light_their_own_box_as_if_the_other_were_not_there()
+    {
+        var both = Render(scene => LampScene(scene, lamp: true, secondLamp: true));
+        var leftOnly = Render(scene => LampScene(scene, lamp: true));
+        var none = Render(scene => LampScene(scene, lamp: false));
+
+        // The right lamp lights the right box; the left box keeps exactly its own lamp's light.
+        Assert.True(Brightness(both.GetPixel(640 + 200, 360)) > Brightness(none.GetPixel(640 + 200, 360)) + 30,
+            $"the right box should be lit by its lamp: {both.GetPixel(640 + 200, 360)} against {none.GetPixel(640 + 200, 360)}");
+        for (var y = 300; y < 420; y += 10)
+        {
+            for (var x = 640 - 260; x < 640 - 150; x += 10)
+            {
+                var a = both.GetPixel(x, y);
+                var b = leftOnly.GetPixel(x, y);
+                Assert.True(Math.Abs(a.R - b.R) <= 1 && Math.Abs(a.G - b.G) <= 1 && Math.Abs(a.B - b.B) <= 1,
+                    $"at {x},{y} the left box changed with the right lamp: {a} against {b}");
+            }
+        }
+    }
+
+    private static void LampScene(Scene scene, bool lamp, bool secondLamp = false)
     {
         var settings = RenderSettings.Of(scene);
         settings.FogEnabled = false;
@@ -129,15 +151,24 @@ public sealed class SceneRenderTests
         }
         if (lamp)
         {
-            var light = new GameObject(scene.Runtime, "Lamp");
-            light.Transform.Position = new Vector3(-5f, 0f, 12f);
-            light.AddComponent<Light>(l =>
-            {
-                l.Range = 6f;
-                l.Intensity = 2f;
-                l.Glow = false;
-            });
+            AddLamp(scene, new Vector3(-5f, 0f, 12f));
         }
+        if (secondLamp)
+        {
+            AddLamp(scene, new Vector3(5f, 0f, 12f));
+        }
+    }
+
+    private static void AddLamp(Scene scene, Vector3 at)
+    {
+        var light = new GameObject(scene.Runtime, "Lamp");
+        light.Transform.Position = at;
+        light.AddComponent<Light>(l =>
+        {
+            l.Range = 6f;
+            l.Intensity = 2f;
+            l.Glow = false;
+        });
     }
 
     [RenderFact]

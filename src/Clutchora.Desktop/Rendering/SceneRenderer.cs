@@ -8,9 +8,9 @@ namespace Clutchora.Desktop;
 /// Draws a runtime's scene with Raylib: every enabled camera in ascending depth into its
 /// viewport, the sky gradient behind, meshes culled against the view, beyond the distance where
 /// the fog has all but swallowed them and outside their own draw distances (detail and its far
-/// stand-ins), lit by one shader (sun, ambient, nearest lamps, emission, fog; the lamp loop only
-/// on meshes a lamp reaches), the ground last of the opaque meshes, then lines, blended meshes,
-/// particles and lamp glows. Meshes and textures go to the GPU on first use and again when their version changes.
+/// stand-ins), lit by one shader (sun, ambient, nearest lamps, emission, fog; each mesh loops
+/// only over the lamps that reach it), the ground last of the opaque meshes, then lines, blended
+/// meshes, particles and lamp glows. Meshes and textures go to the GPU on first use and again when their version changes.
 /// A scene's mirroring floor (<see cref="FloorReflection"/>) has its mirrored view drawn first
 /// (<see cref="RenderReflection"/>) and laid over the floor right after the viewer's opaque meshes.
 /// </summary>
@@ -44,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _lightColors = new Vector4[ShaderSource.MaxLights];
     private readonly Vector4[] _lightDirections = new Vector4[ShaderSource.MaxLights];
     private readonly float[] _lightDistances = new float[ShaderSource.MaxLights];
+    private readonly Vector4[] _itemLightPositions = new Vector4[ShaderSource.MaxLights];
+    private readonly Vector4[] _itemLightColors = new Vector4[ShaderSource.MaxLights];
+    private readonly Vector4[] _itemLightDirections = new Vector4[ShaderSource.MaxLights];
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[32];
     private int _frame;
@@ -148,13 +151,13 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var distance = Vector3.DistanceSquared(bounds.Center, eye);
-            var lit = InReachOfLamp(bounds, lightCount);
+            var lamps = LampsReaching(bounds, lightCount);
             for (var s = 0; s < mesh.SubMeshes.Count; s++)
             {
                 var material = r.MaterialFor(s)!;
                 if (!material.IsTransparent)
                 {
-                    Append(ref _opaque, ref count, new DrawItem(r, s, material, distance, lit));
+                    Append(ref _opaque, ref count, new DrawItem(r, s, material, distance, lamps));
                 }
             }
         }
@@ -254,17 +257,17 @@ public sealed class SceneRenderer : IDisposable
             }
             r.ReportSeen(renderedFrame);
             var distance = Vector3.DistanceSquared(bounds.Center, eye);
-            var lit = InReachOfLamp(bounds, lightCount);
+            var lamps = LampsReaching(bounds, lightCount);
             for (var s = 0; s < mesh.SubMeshes.Count; s++)
             {
                 var material = r.MaterialFor(s)!;
                 if (material.IsTransparent)
                 {
-                    Append(ref _blended, ref blendedCount, new DrawItem(r, s, material, distance, lit));
+                    Append(ref _blended, ref blendedCount, new DrawItem(r, s, material, distance, lamps));
                 }
                 else
                 {
-                    Append(ref _opaque, ref opaqueCount, new DrawItem(r, s, material, r.DrawBehind ? float.PositiveInfinity : distance, lit));
+                    Append(ref _opaque, ref opaqueCount, new DrawItem(r, s, material, r.DrawBehind ? float.PositiveInfinity : distance, lamps));
                 }
             }
         }
@@ -315,21 +318,43 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Whether one of the first <paramref name="lightCount"/> gathered lamps reaches into
-    /// <paramref name="bounds"/>; what no lamp reaches draws with a shader without the lamp loop,
-    /// which costs on every pixel even when it adds nothing.
+    /// Which of the first <paramref name="lightCount"/> gathered lamps reach into
+    /// <paramref name="bounds"/>, one bit each. What no lamp reaches draws with a shader without
+    /// the lamp loop, and what some reach loops over those alone: the loop costs on every pixel,
+    /// even for a lamp that adds nothing there.
     /// </summary>
-    private bool InReachOfLamp(in Bounds bounds, int lightCount)
+    private int LampsReaching(in Bounds bounds, int lightCount)
     {
+        var reaching = 0;
         for (var i = 0; i < lightCount; i++)
         {
             var lamp = _lightPositions[i];
             if (bounds.SqrDistance(new Vector3(lamp.X, lamp.Y, lamp.Z)) < lamp.W * lamp.W)
             {
-                return true;
+                reaching |= 1 << i;
             }
         }
-        return false;
+        return reaching;
+    }
+
+    /// <summary>Gives the lamp shaders the lamps of <paramref name="reaching"/> (bits of the gathered ones).</summary>
+    private void SetLamps(int reaching)
+    {
+        var count = 0;
+        for (var i = 0; i < ShaderSource.MaxLights; i++)
+        {
+            if ((reaching & (1 << i)) != 0)
+            {
+                _itemLightPositions[count] = _lightPositions[i];
+                _itemLightColors[count] = _lightColors[i];
+                _itemLightDirections[count] = _lightDirections[i];
+                count++;
+            }
+        }
+        for (var i = 3; i < _shaders.Length; i++)
+        {
+            _shaders[i].SetLamps(_itemLightPositions.AsSpan(0, count), _itemLightColors.AsSpan(0, count), _itemLightDirections.AsSpan(0, count));
+        }
     }
 
     private void DrawItems(DrawItem[] items, int count, Matrix4x4 viewProjection)
@@ -338,6 +363,7 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.ActiveTextureSlot(0);
         var doubleSided = false;
         uint boundTexture = uint.MaxValue;
+        var lampsSet = -1;
         for (var i = 0; i < count; i++)
         {
             ref readonly var item = ref items[i];
@@ -348,7 +374,13 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var material = item.Material;
-            var wanted = _shaders[(item.Lit ? 3 : 0) + (material.AlphaClip ? 2 : material.Texture is null ? 0 : 1)];
+            if (item.Lamps != 0 && item.Lamps != lampsSet)
+            {
+                SetLamps(item.Lamps);
+                lampsSet = item.Lamps;
+                shader = null;
+            }
+            var wanted = _shaders[(item.Lamps != 0 ? 3 : 0) + (material.AlphaClip ? 2 : material.Texture is null ? 0 : 1)];
             if (wanted != shader)
             {
                 shader = wanted;
