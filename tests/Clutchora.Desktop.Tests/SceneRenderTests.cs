@@ -89,6 +89,89 @@ public sealed class SceneRenderTests
     }
 
     [RenderFact]
+    public void A_lamp_lights_what_it_reaches_and_leaves_everything_else_exactly_as_without_it()
+    {
+        var withLamp = Render(scene => LampScene(scene, lamp: true));
+        var without = Render(scene => LampScene(scene, lamp: false));
+
+        // The left box stands beside the lamp, the right one far beyond its reach.
+        Assert.True(Brightness(withLamp.GetPixel(640 - 200, 360)) > Brightness(without.GetPixel(640 - 200, 360)) + 30,
+            $"the box by the lamp should be lit: {withLamp.GetPixel(640 - 200, 360)} against {without.GetPixel(640 - 200, 360)}");
+        for (var y = 300; y < 420; y += 10)
+        {
+            for (var x = 640 + 150; x < 640 + 260; x += 10)
+            {
+                var a = withLamp.GetPixel(x, y);
+                var b = without.GetPixel(x, y);
+                Assert.True(Math.Abs(a.R - b.R) <= 1 && Math.Abs(a.G - b.G) <= 1 && Math.Abs(a.B - b.B) <= 1,
+                    $"at {x},{y} the far box changed with the lamp: {a} against {b}");
+            }
+        }
+    }
+
+    [RenderFact]
+    public void Two_lamps_each_light_their_own_box_as_if_the_other_were_not_there()
+    {
+        var both = Render(scene => LampScene(scene, lamp: true, secondLamp: true));
+        var leftOnly = Render(scene => LampScene(scene, lamp: true));
+        var none = Render(scene => LampScene(scene, lamp: false));
+
+        // The right lamp lights the right box; the left box keeps exactly its own lamp's light.
+        Assert.True(Brightness(both.GetPixel(640 + 200, 360)) > Brightness(none.GetPixel(640 + 200, 360)) + 30,
+            $"the right box should be lit by its lamp: {both.GetPixel(640 + 200, 360)} against {none.GetPixel(640 + 200, 360)}");
+        for (var y = 300; y < 420; y += 10)
+        {
+            for (var x = 640 - 260; x < 640 - 150; x += 10)
+            {
+                var a = both.GetPixel(x, y);
+                var b = leftOnly.GetPixel(x, y);
+                Assert.True(Math.Abs(a.R - b.R) <= 1 && Math.Abs(a.G - b.G) <= 1 && Math.Abs(a.B - b.B) <= 1,
+                    $"at {x},{y} the left box changed with the right lamp: {a} against {b}");
+            }
+        }
+    }
+
+    private static void LampScene(Scene scene, bool lamp, bool secondLamp = false)
+    {
+        var settings = RenderSettings.Of(scene);
+        settings.FogEnabled = false;
+        settings.SunColor = new Color(0.2f, 0.2f, 0.2f);
+        settings.AmbientColor = new Color(0.2f, 0.2f, 0.2f);
+        var camera = new GameObject(scene.Runtime, "Camera");
+        camera.AddComponent<Camera>();
+        foreach (var x in new[] { -5f, 5f })
+        {
+            var box = new GameObject(scene.Runtime, "Box");
+            box.Transform.Position = new Vector3(x, 0, 16);
+            box.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = MeshBuilder.Box(new Vector3(4f));
+                r.Material = new Material(Color.White);
+            });
+        }
+        if (lamp)
+        {
+            AddLamp(scene, new Vector3(-5f, 0f, 12f));
+        }
+        if (secondLamp)
+        {
+            AddLamp(scene, new Vector3(5f, 0f, 12f));
+        }
+    }
+
+    private static void AddLamp(Scene scene, Vector3 at)
+    {
+        var light = new GameObject(scene.Runtime, "Lamp");
+        light.Transform.Position = at;
+        light.AddComponent<Light>(l =>
+        {
+            l.Range = 6f;
+            l.Intensity = 2f;
+            l.Glow = false;
+        });
+    }
+
+    [RenderFact]
     public void Renderers_outside_every_view_are_reported_invisible_after_a_frame()
     {
         MeshRenderer? seen = null;

@@ -189,6 +189,42 @@ public class TownBuilderTests : IClassFixture<TownFixture>
     }
 
     [Fact]
+    public void Detail_near_the_eye_and_its_plain_stand_ins_beyond_take_turns_cell_by_cell()
+    {
+        var town = _fixture.Current();
+        var renderers = town.SceneryObjects.Select(go => go.GetComponent<MeshRenderer>()!).ToList();
+        var near = renderers.Where(r => float.IsFinite(r.FarDrawDistance)).ToList();
+        var far = renderers.Where(r => r.NearDrawDistance > 0f).ToList();
+        Assert.NotEmpty(near);
+        Assert.NotEmpty(far);
+        foreach (var stand in far)
+        {
+            Assert.Contains(near, r => r.DrawRangeBounds == stand.DrawRangeBounds);
+        }
+        // The stand-ins are cheaper than the detail they replace.
+        Assert.True(far.Sum(r => r.Mesh!.TriangleCount) * 2 < near.Sum(r => r.Mesh!.TriangleCount),
+            $"stand-ins {far.Sum(r => r.Mesh!.TriangleCount)} triangles, detail {near.Sum(r => r.Mesh!.TriangleCount)}");
+        // Walking across the town at eye height, every cell shows its trees once: in full or as stand-ins.
+        var half = town.Map.Width * TownMetrics.Tile / 2f;
+        for (var x = -half - 50f; x <= half + 50f; x += 7.3f)
+        {
+            var eye = new Vector3(x, 1.5f, x * 0.37f);
+            foreach (var stand in far)
+            {
+                var detail = near.Where(r => r.DrawRangeBounds == stand.DrawRangeBounds).ToList();
+                var shownNear = detail.Count(r => r.InDrawRange(eye));
+                Assert.True(shownNear == 0 ? stand.InDrawRange(eye) : !stand.InDrawRange(eye) && shownNear == detail.Count,
+                    $"from {eye}: {shownNear} of {detail.Count} detail meshes and the stand-in shown={stand.InDrawRange(eye)}");
+            }
+        }
+        // Standing in a cell, its detail is drawn.
+        foreach (var r in near)
+        {
+            Assert.True(r.InDrawRange(r.DrawRangeBounds!.Value.Center), $"{r.GameObject.Name} is not drawn from inside its own cell");
+        }
+    }
+
+    [Fact]
     public void Street_lamps_are_dark_by_day_and_light_up_for_the_night()
     {
         var town = _fixture.Current();

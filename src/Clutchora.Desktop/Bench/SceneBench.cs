@@ -19,17 +19,31 @@ public static class SceneBench
     public const int WarmupFrames = 120;
     public const int MeasuredFrames = 600;
 
+    private static bool IsScene(string name) => SceneCatalog.BuildList.Any(s => s.Name == name);
+
     private static TimeSpan ProcessorTime()
     {
         using var self = Process.GetCurrentProcess();
         return self.TotalProcessorTime;
     }
 
-    public static int Run(string scene, TextWriter output)
+    /// <summary>
+    /// Benches <paramref name="request"/>: a scene's name, or a scene's name and a driving-school
+    /// level ("Tutorial 7", the night lesson) stored before the scene boots.
+    /// </summary>
+    public static int Run(string request, TextWriter output)
     {
-        if (!SceneCatalog.BuildList.Any(s => s.Name == scene))
+        var scene = request;
+        int? level = null;
+        var split = request.LastIndexOf(' ');
+        if (!IsScene(request) && split > 0 && int.TryParse(request[(split + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
         {
-            output.WriteLine($"bench scene: no scene \"{scene}\"");
+            scene = request[..split];
+            level = n;
+        }
+        if (!IsScene(scene))
+        {
+            output.WriteLine($"bench scene: no scene \"{request}\"");
             return 2;
         }
         var dataDir = Directory.CreateTempSubdirectory("clutchora-bench-").FullName;
@@ -40,10 +54,16 @@ public static class SceneBench
             using var window = DesktopHost.TryOpen(game.Runtime, options, out var reason);
             if (window is null)
             {
-                output.WriteLine($"bench scene {scene}: skipped, {reason}");
+                output.WriteLine($"bench scene {request}: skipped, {reason}");
                 return 1;
             }
             window.AttachTo(game);
+            if (level is { } stored)
+            {
+                game.Prefs.SetInt(ProgressKeys.ModeNumber, (int)GameMode.DrivingSchool);
+                game.Prefs.SetInt(ProgressKeys.LevelID, stored);
+                game.Prefs.SetInt(ProgressKeys.UnlockedLevel, stored);
+            }
             game.Boot(scene);
             for (var i = 0; i < 6; i++)
             {
@@ -55,12 +75,14 @@ public static class SceneBench
             var times = new FrameTimes(MeasuredFrames);
             var watch = new Stopwatch();
             var processor = TimeSpan.Zero;
+            var mainThread = 0.0;
             for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
             {
                 game.Input.SetKey(Key.D, i % 240 < 30);
                 if (i == WarmupFrames)
                 {
                     processor = ProcessorTime();
+                    mainThread = ThreadClock.Milliseconds();
                 }
                 watch.Restart();
                 game.Frame();
@@ -71,8 +93,9 @@ public static class SceneBench
             }
             game.Input.SetKey(Key.W, false);
             var sceneProcessor = ProcessorTime() - processor;
-            output.WriteLine(times.Summary($"scene {scene}"));
-            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {window.Renderer.DrawCalls} draw calls a frame"));
+            var sceneMainThread = ThreadClock.Milliseconds() - mainThread;
+            output.WriteLine(times.Summary($"scene {request}"));
+            output.WriteLine(FormattableString.Invariant($"bench scene {request}: {window.Renderer.DrawCalls} draw calls, {window.Renderer.Triangles} triangles a frame"));
             var bareTimes = new FrameTimes(MeasuredFrames);
             using (var bare = new BareLoop(game.Runtime))
             {
@@ -81,6 +104,7 @@ public static class SceneBench
                     if (i == WarmupFrames)
                     {
                         processor = ProcessorTime();
+                        mainThread = ThreadClock.Milliseconds();
                     }
                     watch.Restart();
                     bare.DrawFrame();
@@ -92,10 +116,15 @@ public static class SceneBench
                 }
             }
             var bareProcessor = ProcessorTime() - processor;
-            output.WriteLine(bareTimes.Summary($"scene {scene} bare"));
-            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {sceneProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms of processor time a frame, bare loop {bareProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms"));
-            output.WriteLine(FormattableString.Invariant($"bench scene {scene}: {times.MedianFps / bareTimes.MedianFps:0.00} of the bare loop"));
-            PassCosts.Measure(game, window, scene, output);
+            var bareMainThread = ThreadClock.Milliseconds() - mainThread;
+            output.WriteLine(bareTimes.Summary($"scene {request} bare"));
+            output.WriteLine(FormattableString.Invariant($"bench scene {request}: {sceneProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms of processor time a frame, bare loop {bareProcessor.TotalMilliseconds / MeasuredFrames:0.00} ms"));
+            if (ThreadClock.Available)
+            {
+                output.WriteLine(FormattableString.Invariant($"bench scene {request}: {sceneMainThread / MeasuredFrames:0.00} ms of main-thread time a frame, bare loop {bareMainThread / MeasuredFrames:0.00} ms"));
+            }
+            output.WriteLine(FormattableString.Invariant($"bench scene {request}: {times.MedianFps / bareTimes.MedianFps:0.00} of the bare loop"));
+            PassCosts.Measure(game, window, request, output);
             return 0;
         }
         finally

@@ -71,21 +71,29 @@ internal sealed unsafe class LitShader : IDisposable
         var density = settings.FogEnabled && fog ? settings.FogDensity : 0f;
         Rl.Rlgl.SetUniform(_fogDensity, &density, (int)Rl.ShaderUniformDataType.Float, 1);
         SetVec3(_viewPosition, eye);
-        var count = Lamps ? lightPositions.Length : 0;
-        if (count > 0)
-        {
-            fixed (Vector4* p = lightPositions)
-            fixed (Vector4* c = lightColors)
-            fixed (Vector4* d = lightDirections)
-            {
-                Rl.Rlgl.SetUniform(_lightPosition, p, (int)Rl.ShaderUniformDataType.Vec4, count);
-                Rl.Rlgl.SetUniform(_lightColor, c, (int)Rl.ShaderUniformDataType.Vec4, count);
-                Rl.Rlgl.SetUniform(_lightDirection, d, (int)Rl.ShaderUniformDataType.Vec4, count);
-            }
-            Rl.Rlgl.SetUniform(_lightCount, &count, (int)Rl.ShaderUniformDataType.Int, 1);
-        }
+        SetLamps(lightPositions, lightColors, lightDirections);
         var slot = 0;
         Rl.Rlgl.SetUniform(_texture, &slot, (int)Rl.ShaderUniformDataType.Sampler2D, 1);
+    }
+
+    /// <summary>The lamps this variant adds (none for the variants without the lamp loop).</summary>
+    public void SetLamps(ReadOnlySpan<Vector4> lightPositions, ReadOnlySpan<Vector4> lightColors, ReadOnlySpan<Vector4> lightDirections)
+    {
+        var count = Lamps ? lightPositions.Length : 0;
+        if (count == 0)
+        {
+            return;
+        }
+        Rl.Rlgl.EnableShader(Shader.Id);
+        fixed (Vector4* p = lightPositions)
+        fixed (Vector4* c = lightColors)
+        fixed (Vector4* d = lightDirections)
+        {
+            Rl.Rlgl.SetUniform(_lightPosition, p, (int)Rl.ShaderUniformDataType.Vec4, count);
+            Rl.Rlgl.SetUniform(_lightColor, c, (int)Rl.ShaderUniformDataType.Vec4, count);
+            Rl.Rlgl.SetUniform(_lightDirection, d, (int)Rl.ShaderUniformDataType.Vec4, count);
+        }
+        Rl.Rlgl.SetUniform(_lightCount, &count, (int)Rl.ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>Per draw: the object's matrices (row-vector convention) and its material.</summary>

@@ -6,9 +6,11 @@ namespace Clutchora.Desktop;
 
 /// <summary>
 /// Draws a runtime's scene with Raylib: every enabled camera in ascending depth into its
-/// viewport, the sky gradient behind, meshes culled against the view and beyond the distance where
-/// the fog has all but swallowed them, lit by one shader (sun, ambient, nearest lamps, emission,
-/// fog), then lines, blended meshes, particles and lamp glows. Meshes and textures go to the GPU on first use and again when their version changes.
+/// viewport, the sky gradient behind, meshes culled against the view, beyond the distance where
+/// the fog has all but swallowed them and outside their own draw distances (detail and its far
+/// stand-ins), lit by one shader (sun, ambient, nearest lamps, emission, fog; each mesh loops
+/// only over the lamps that reach it), the ground last of the opaque meshes, then lines, blended
+/// meshes, particles and lamp glows. Meshes and textures go to the GPU on first use and again when their version changes.
 /// A scene's mirroring floor (<see cref="FloorReflection"/>) has its mirrored view drawn first
 /// (<see cref="RenderReflection"/>) and laid over the floor right after the viewer's opaque meshes.
 /// </summary>
@@ -42,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _lightColors = new Vector4[ShaderSource.MaxLights];
     private readonly Vector4[] _lightDirections = new Vector4[ShaderSource.MaxLights];
     private readonly float[] _lightDistances = new float[ShaderSource.MaxLights];
+    private readonly Vector4[] _itemLightPositions = new Vector4[ShaderSource.MaxLights];
+    private readonly Vector4[] _itemLightColors = new Vector4[ShaderSource.MaxLights];
+    private readonly Vector4[] _itemLightDirections = new Vector4[ShaderSource.MaxLights];
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[32];
     private int _frame;
@@ -67,6 +72,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Sub-meshes drawn into the last mirrored floor view (0 when none was drawn).</summary>
     public int ReflectionDrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to the GPU in the last frame, over all cameras.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Halvings of every texture before upload (the texture-quality setting); 0 is full size.</summary>
     public int TextureMipLimit
     {
@@ -85,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         _seconds = runtime.Time.UnscaledTime;
         DrawCalls = 0;
+        Triangles = 0;
         var settings = RenderSettings.Of(runtime.Scenes.ActiveScene);
         CollectCameras();
         if (_cameras.Count == 0)
@@ -127,6 +136,7 @@ public sealed class SceneRenderer : IDisposable
         var mask = camera.CullingMask;
         var reach = Math.Min(floor.Reach, FogFarDistance(settings));
         var reachSquared = reach * reach;
+        var lightCount = GatherLights(world, eye, mask, frustum, reach);
         var count = 0;
         foreach (var r in world.Renderers)
         {
@@ -136,33 +146,34 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds) || bounds.SqrDistance(viewer) > reachSquared || HeightAbove(floor, bounds) < MirroredAbove || !Beside(floor, bounds))
+            if (!frustum.Intersects(bounds) || bounds.SqrDistance(viewer) > reachSquared || HeightAbove(floor, bounds) < MirroredAbove || !Beside(floor, bounds) || !r.InDrawRange(viewer))
             {
                 continue;
             }
             var distance = Vector3.DistanceSquared(bounds.Center, eye);
+            var lamps = LampsReaching(bounds, lightCount);
             for (var s = 0; s < mesh.SubMeshes.Count; s++)
             {
                 var material = r.MaterialFor(s)!;
                 if (!material.IsTransparent)
                 {
-                    Append(ref _opaque, ref count, new DrawItem(r, s, material, distance));
+                    Append(ref _opaque, ref count, new DrawItem(r, s, material, distance, lamps));
                 }
             }
         }
         Array.Sort(_opaque, 0, count, DrawItemComparer.NearFirst);
-        var lightCount = GatherLights(world, eye, mask, frustum, reach);
         var (w, h) = _reflection.Begin(screenWidth, screenHeight);
         Begin3D(view, projection, 0, 0, w, h, h);
-        var lampOffset = lightCount > 0 ? 3 : 0;
-        for (var i = lampOffset; i < lampOffset + 3; i++)
+        for (var i = 0; i < (lightCount > 0 ? _shaders.Length : 3); i++)
         {
             _shaders[i].SetScene(settings, camera.Fog, eye, _lightPositions.AsSpan(0, lightCount), _lightColors.AsSpan(0, lightCount), _lightDirections.AsSpan(0, lightCount));
         }
         var before = DrawCalls;
-        DrawItems(_opaque, count, viewProjection, lampOffset);
+        var trianglesBefore = Triangles;
+        DrawItems(_opaque, count, viewProjection);
         ReflectionDrawCalls = DrawCalls - before;
         DrawCalls = before;
+        Triangles = trianglesBefore;
         End3D(w, h);
         _reflection.End();
         Array.Clear(_opaque, 0, count);
@@ -229,6 +240,7 @@ public sealed class SceneRenderer : IDisposable
             Rl.Rlgl.ColorMask(true, true, true, true);
         }
 
+        var lightCount = GatherLights(world, eye, mask, frustum, fogFar);
         var opaqueCount = 0;
         var blendedCount = 0;
         foreach (var r in world.Renderers)
@@ -239,39 +251,38 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds) || bounds.SqrDistance(eye) > fogFarSquared)
+            if (!frustum.Intersects(bounds) || bounds.SqrDistance(eye) > fogFarSquared || !r.InDrawRange(eye))
             {
                 continue;
             }
             r.ReportSeen(renderedFrame);
             var distance = Vector3.DistanceSquared(bounds.Center, eye);
+            var lamps = LampsReaching(bounds, lightCount);
             for (var s = 0; s < mesh.SubMeshes.Count; s++)
             {
                 var material = r.MaterialFor(s)!;
                 if (material.IsTransparent)
                 {
-                    Append(ref _blended, ref blendedCount, new DrawItem(r, s, material, distance));
+                    Append(ref _blended, ref blendedCount, new DrawItem(r, s, material, distance, lamps));
                 }
                 else
                 {
-                    Append(ref _opaque, ref opaqueCount, new DrawItem(r, s, material, distance));
+                    Append(ref _opaque, ref opaqueCount, new DrawItem(r, s, material, r.DrawBehind ? float.PositiveInfinity : distance, lamps));
                 }
             }
         }
         Array.Sort(_opaque, 0, opaqueCount, DrawItemComparer.NearFirst);
         Array.Sort(_blended, 0, blendedCount, DrawItemComparer.FarFirst);
-        var lightCount = GatherLights(world, eye, mask, frustum, fogFar);
 
         Begin3D(view, projection, x, y, w, h, screenHeight);
         var positions = _lightPositions.AsSpan(0, lightCount);
         var colors = _lightColors.AsSpan(0, lightCount);
         var directions = _lightDirections.AsSpan(0, lightCount);
-        var lampOffset = lightCount > 0 ? 3 : 0;
-        for (var i = lampOffset; i < lampOffset + 3; i++)
+        for (var i = 0; i < (lightCount > 0 ? _shaders.Length : 3); i++)
         {
             _shaders[i].SetScene(settings, camera.Fog, eye, positions, colors, directions);
         }
-        DrawItems(_opaque, opaqueCount, viewProjection, lampOffset);
+        DrawItems(_opaque, opaqueCount, viewProjection);
         if (settings.FloorReflection is { } floor && floor.Viewer == camera)
         {
             _reflection.DrawOverlay(floor, x, screenHeight - (y + h), w, h);
@@ -287,7 +298,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Rl.Rlgl.DisableDepthMask();
             Rl.Rlgl.EnableBackfaceCulling();
-            DrawItems(_blended, blendedCount, viewProjection, lampOffset);
+            DrawItems(_blended, blendedCount, viewProjection);
             Rl.Rlgl.DisableBackfaceCulling();
             Rl.Rlgl.EnableDepthMask();
         }
@@ -306,12 +317,53 @@ public sealed class SceneRenderer : IDisposable
         Array.Clear(_blended, 0, blendedCount);
     }
 
-    private void DrawItems(DrawItem[] items, int count, Matrix4x4 viewProjection, int lampOffset)
+    /// <summary>
+    /// Which of the first <paramref name="lightCount"/> gathered lamps reach into
+    /// <paramref name="bounds"/>, one bit each. What no lamp reaches draws with a shader without
+    /// the lamp loop, and what some reach loops over those alone: the loop costs on every pixel,
+    /// even for a lamp that adds nothing there.
+    /// </summary>
+    private int LampsReaching(in Bounds bounds, int lightCount)
+    {
+        var reaching = 0;
+        for (var i = 0; i < lightCount; i++)
+        {
+            var lamp = _lightPositions[i];
+            if (bounds.SqrDistance(new Vector3(lamp.X, lamp.Y, lamp.Z)) < lamp.W * lamp.W)
+            {
+                reaching |= 1 << i;
+            }
+        }
+        return reaching;
+    }
+
+    /// <summary>Gives the lamp shaders the lamps of <paramref name="reaching"/> (bits of the gathered ones).</summary>
+    private void SetLamps(int reaching)
+    {
+        var count = 0;
+        for (var i = 0; i < ShaderSource.MaxLights; i++)
+        {
+            if ((reaching & (1 << i)) != 0)
+            {
+                _itemLightPositions[count] = _lightPositions[i];
+                _itemLightColors[count] = _lightColors[i];
+                _itemLightDirections[count] = _lightDirections[i];
+                count++;
+            }
+        }
+        for (var i = 3; i < _shaders.Length; i++)
+        {
+            _shaders[i].SetLamps(_itemLightPositions.AsSpan(0, count), _itemLightColors.AsSpan(0, count), _itemLightDirections.AsSpan(0, count));
+        }
+    }
+
+    private void DrawItems(DrawItem[] items, int count, Matrix4x4 viewProjection)
     {
         LitShader? shader = null;
         Rl.Rlgl.ActiveTextureSlot(0);
         var doubleSided = false;
         uint boundTexture = uint.MaxValue;
+        var lampsSet = -1;
         for (var i = 0; i < count; i++)
         {
             ref readonly var item = ref items[i];
@@ -322,7 +374,13 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var material = item.Material;
-            var wanted = _shaders[lampOffset + (material.AlphaClip ? 2 : material.Texture is null ? 0 : 1)];
+            if (item.Lamps != 0 && item.Lamps != lampsSet)
+            {
+                SetLamps(item.Lamps);
+                lampsSet = item.Lamps;
+                shader = null;
+            }
+            var wanted = _shaders[(item.Lamps != 0 ? 3 : 0) + (material.AlphaClip ? 2 : material.Texture is null ? 0 : 1)];
             if (wanted != shader)
             {
                 shader = wanted;
@@ -351,6 +409,7 @@ public sealed class SceneRenderer : IDisposable
             shader.SetMaterial(material, Color.White);
             gpu.DrawSubMesh(item.SubMesh);
             DrawCalls++;
+            Triangles += gpu.SubMeshes[item.SubMesh].IndexCount / 3;
         }
         Rl.Rlgl.DisableTexture();
         Rl.Rlgl.EnableBackfaceCulling();

@@ -31,8 +31,43 @@ public sealed class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// A large opaque surface that other meshes mostly cover (the ground): drawn after the other
+    /// opaque meshes, so the covered part of it is never shaded.
+    /// </summary>
+    public bool DrawBehind { get; set; }
+
     /// <summary>Part of a static batch: never moves after the batch was made.</summary>
     public bool IsStatic { get; set; }
+
+    /// <summary>
+    /// Drawn only while the eye is at least this far from <see cref="DrawRangeBounds"/>: the
+    /// simple stand-in of a detailed mesh that takes over farther off.
+    /// </summary>
+    public float NearDrawDistance { get; set; }
+
+    /// <summary>
+    /// Drawn only while the eye is nearer than this to <see cref="DrawRangeBounds"/>: detail too
+    /// small to be seen farther off.
+    /// </summary>
+    public float FarDrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// The world box the draw distances are measured to; when unset, the mesh's own box. A detailed
+    /// mesh and its stand-in share one box, so exactly one of the two is drawn at any distance.
+    /// </summary>
+    public Bounds? DrawRangeBounds { get; set; }
+
+    /// <summary>Whether an eye at <paramref name="eye"/> is within this renderer's draw distances.</summary>
+    public bool InDrawRange(Vector3 eye)
+    {
+        if (NearDrawDistance <= 0f && float.IsPositiveInfinity(FarDrawDistance))
+        {
+            return true;
+        }
+        var d = (DrawRangeBounds ?? WorldBounds).SqrDistance(eye);
+        return d >= NearDrawDistance * NearDrawDistance && d < FarDrawDistance * FarDrawDistance;
+    }
 
     /// <summary>The mesh's box in world space.</summary>
     public Bounds WorldBounds

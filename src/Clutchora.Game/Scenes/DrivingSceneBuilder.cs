@@ -37,6 +37,7 @@ public static class DrivingSceneBuilder
             VehicleLook.Dress(car);
             CarPaint.Apply(car, i, database.Get(i));
             car.AddComponent<EngineSound>();
+            car.AddComponent<BodyRoll>();
             car.SetActive(false);
             vehicles.Add(car);
         }

@@ -31,7 +31,9 @@ internal sealed class FurniturePainter
     /// <summary>A grey post standing at <paramref name="foot"/>.</summary>
     public void Post(Vector3 foot, float height, float radius = 0.05f)
     {
+        _paint.Reach = PaintReach.Near;
         _paint.Cylinder(_materials.Plain, TownMaterials.Metal, foot, radius, height, 6);
+        _paint.Reach = PaintReach.Everywhere;
         Obstacle(foot, new Vector3(0.2f, height, 0.2f));
     }
 
@@ -54,12 +56,14 @@ internal sealed class FurniturePainter
     public void Lamp(Vector3 foot, Vector3 towardsRoad)
     {
         const float height = 6f;
+        _paint.Reach = PaintReach.Near;
         _paint.Cylinder(_materials.Plain, TownMaterials.Metal, foot, 0.09f, height, 6);
         Obstacle(foot, new Vector3(0.25f, height, 0.25f));
         var yaw = MathF.Atan2(towardsRoad.X, towardsRoad.Z) * 180f / MathF.PI;
         _paint.Box(_materials.Plain, TownMaterials.Metal, foot + new Vector3(0f, height - 0.05f, 0f) + towardsRoad * 0.6f, new Vector3(0.1f, 0.1f, 1.3f), yaw);
         var head = foot + new Vector3(0f, height - 0.15f, 0f) + towardsRoad * 1.2f;
         _paint.Box(_materials.Plain, TownMaterials.DarkMetal, head + new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.12f, 0.7f), yaw);
+        _paint.Reach = PaintReach.Everywhere;
         _lampHeads.Box(_materials.LampGlass, Color.White, head - new Vector3(0f, 0.03f, 0f), new Vector3(0.4f, 0.06f, 0.6f), yaw);
         var lamp = new GameObject(_lampParent.Runtime, "StreetLamp");
         lamp.Transform.SetParent(_lampParent.Transform, worldPositionStays: false);
@@ -76,19 +80,32 @@ internal sealed class FurniturePainter
     /// <summary>A tree: a leafy crown of two spheres, or a conifer, scaled by <paramref name="scale"/>.</summary>
     public void Tree(Vector3 foot, float scale, int variety)
     {
+        _paint.Reach = PaintReach.Near;
+        PaintTree(foot, scale, variety, far: false);
+        _paint.Reach = PaintReach.Far;
+        PaintTree(foot, scale, variety, far: true);
+        _paint.Reach = PaintReach.Everywhere;
+        Obstacle(foot, new Vector3(0.45f * scale, 2.5f * scale, 0.45f * scale));
+    }
+
+    /// <summary>The tree's shapes; the far stand-in is cut with fewer faces.</summary>
+    private void PaintTree(Vector3 foot, float scale, int variety, bool far)
+    {
         var leaves = TownMaterials.Leaves[variety % TownMaterials.Leaves.Length];
+        var trunkSides = far ? 4 : 6;
         if (variety % 3 == 0)
         {
-            _paint.Cylinder(_materials.Plain, TownMaterials.Trunk, foot, 0.2f * scale, 1.6f * scale, 6);
-            _paint.Cone(_materials.Plain, leaves, foot + new Vector3(0f, 1.2f * scale, 0f), 1.8f * scale, 4.8f * scale);
+            _paint.Cylinder(_materials.Plain, TownMaterials.Trunk, foot, 0.2f * scale, 1.6f * scale, trunkSides);
+            _paint.Cone(_materials.Plain, leaves, foot + new Vector3(0f, 1.2f * scale, 0f), 1.8f * scale, 4.8f * scale, far ? 5 : 7);
         }
         else
         {
-            _paint.Cylinder(_materials.Plain, TownMaterials.Trunk, foot, 0.22f * scale, 2.6f * scale, 6);
-            _paint.Sphere(_materials.Plain, leaves, foot + new Vector3(0f, 3.4f * scale, 0f), 1.9f * scale);
-            _paint.Sphere(_materials.Plain, leaves, foot + new Vector3(0.7f * scale, 2.8f * scale, 0.4f * scale), 1.3f * scale);
+            _paint.Cylinder(_materials.Plain, TownMaterials.Trunk, foot, 0.22f * scale, 2.6f * scale, trunkSides);
+            var rings = far ? 3 : 4;
+            var segments = far ? 5 : 7;
+            _paint.Sphere(_materials.Plain, leaves, foot + new Vector3(0f, 3.4f * scale, 0f), 1.9f * scale, rings, segments);
+            _paint.Sphere(_materials.Plain, leaves, foot + new Vector3(0.7f * scale, 2.8f * scale, 0.4f * scale), 1.3f * scale, rings, segments);
         }
-        Obstacle(foot, new Vector3(0.45f * scale, 2.5f * scale, 0.45f * scale));
     }
 
     /// <summary>A solid box standing on <paramref name="foot"/> (posts, trunks, pumps).</summary>

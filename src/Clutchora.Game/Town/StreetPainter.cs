@@ -31,16 +31,38 @@ internal sealed class StreetPainter
     public List<(Vector3 From, Vector3 To)> SolidLines { get; } = [];
 
     /// <summary>
-    /// Grass over the map and <paramref name="margin"/> beyond it: one mesh of moderate squares
-    /// (a few huge triangles lose depth precision and show through the roads from afar).
+    /// Grass over the map and <paramref name="margin"/> beyond it, made of moderate squares (a few
+    /// huge triangles lose depth precision and show through the roads from afar), on a painter of
+    /// its own, as it is drawn behind the rest. Under the town and a little round it the grass comes
+    /// in blocks, so a lamp lights (and costs) only the blocks it reaches; the far margin is four strips.
     /// </summary>
-    public void PaintGround(float margin)
+    public void PaintGround(TownPainter ground, float margin)
     {
         const float square = 96f;
-        var half = _map.HalfSize + new Vector2(margin, margin);
-        var countX = (int)MathF.Ceiling(half.X * 2f / square);
-        var countZ = (int)MathF.Ceiling(half.Y * 2f / square);
-        _paint.Custom(_materials.Plain, TownMaterials.Grass, Vector3.Zero, b => b.AddPlane(Vector3.Zero, countX * square, countZ * square, countX, countZ));
+        const float block = square * 2f;
+        var outer = RoundUp(_map.HalfSize + new Vector2(margin, margin), block);
+        var inner = RoundUp(_map.HalfSize + new Vector2(square, square), block);
+        for (var x = -inner.X; x < inner.X; x += block)
+        {
+            for (var z = -inner.Y; z < inner.Y; z += block)
+            {
+                GrassPatch(ground, x, x + block, z, z + block, square);
+            }
+        }
+        GrassPatch(ground, -outer.X, -inner.X, -outer.Y, outer.Y, square);
+        GrassPatch(ground, inner.X, outer.X, -outer.Y, outer.Y, square);
+        GrassPatch(ground, -inner.X, inner.X, -outer.Y, -inner.Y, square);
+        GrassPatch(ground, -inner.X, inner.X, inner.Y, outer.Y, square);
+    }
+
+    private static Vector2 RoundUp(Vector2 v, float step) => new(MathF.Ceiling(v.X / step) * step, MathF.Ceiling(v.Y / step) * step);
+
+    private void GrassPatch(TownPainter ground, float x0, float x1, float z0, float z1, float square)
+    {
+        var width = x1 - x0;
+        var depth = z1 - z0;
+        ground.Custom(_materials.Plain, TownMaterials.Grass, new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f),
+            b => b.AddPlane(Vector3.Zero, width, depth, (int)MathF.Ceiling(width / square), (int)MathF.Ceiling(depth / square)));
     }
 
     public void PaintSurfaces(GameObject colliderHolder)

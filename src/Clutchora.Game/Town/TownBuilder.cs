@@ -39,12 +39,13 @@ public static class TownBuilder
         var anchorParent = Child(root, "Anchors");
 
         var materials = new TownMaterials();
-        var paint = new TownPainter();
+        var paint = new TownPainter(TownDetail.Load());
         var lampHeads = new TownPainter();
         var furniture = new FurniturePainter(paint, lampHeads, materials, furnitureColliders, lampParent);
 
         var streets = new StreetPainter(map, new SurfaceGrid(map), paint, materials);
-        streets.PaintGround(GroundMargin);
+        var grass = new TownPainter();
+        streets.PaintGround(grass, GroundMargin);
         TownRim.Build(map, paint, materials, colliders);
         streets.PaintSurfaces(sidewalks);
         streets.PaintMarkings();
@@ -85,7 +86,13 @@ public static class TownBuilder
         }
         var solidLines = streets.SolidLines.ConvertAll(l => (toWorld(l.From), toWorld(l.To)));
 
-        var scenery = paint.Build(runtime, Child(root, "Scenery").Transform, "Scenery");
+        var sceneryHolder = Child(root, "Scenery");
+        var scenery = paint.Build(runtime, sceneryHolder.Transform, "Scenery");
+        foreach (var go in grass.Build(runtime, sceneryHolder.Transform, "Grass"))
+        {
+            go.GetComponent<MeshRenderer>()!.DrawBehind = true;
+            scenery.Add(go);
+        }
         var lampBatches = lampHeads.Build(runtime, Child(root, "Lamp Heads").Transform, "Lamp Heads");
         var shadowHolder = Child(root, "Ground Shadows");
         var townSun = Vector3.Transform(RenderSettings.DaySunDirection, Quaternion.Inverse(root.Transform.Rotation));

@@ -6,7 +6,10 @@ namespace Clutchora.Game;
 /// <summary>
 /// Collects the town's static geometry by material and by grid cell, so the finished scenery
 /// draws in a few large meshes while far cells can still be culled. Every shape is placed in
-/// the town's space, optionally turned about the up axis.
+/// the town's space, optionally turned about the up axis. Pieces painted while <see cref="Reach"/>
+/// is near or far go into finer cells of their own: the near ones (small furniture, full trees)
+/// are drawn only within the detail distance of their cell, the far ones (plain stand-ins) only
+/// beyond it, so exactly one of a piece and its stand-in shows.
 /// </summary>
 internal sealed class TownPainter
 {
@@ -14,9 +17,22 @@ internal sealed class TownPainter
 
     private const int FlushVertices = 40000;
 
-    private readonly Dictionary<(Material Material, int X, int Z), MeshBuilder> _builders = [];
-    private readonly List<(Material Material, int X, int Z)> _order = [];
+    private readonly Dictionary<(Material Material, int X, int Z, PaintReach Reach), MeshBuilder> _builders = [];
+    private readonly List<(Material Material, int X, int Z, PaintReach Reach)> _order = [];
     private readonly StaticBatch _batch = new(CellSize);
+    private readonly TownDetail _detail;
+    private readonly StaticBatch _near;
+    private readonly StaticBatch _far;
+
+    public TownPainter(TownDetail? detail = null)
+    {
+        _detail = detail ?? TownDetail.Default;
+        _near = new StaticBatch(_detail.CellSize);
+        _far = new StaticBatch(_detail.CellSize);
+    }
+
+    /// <summary>How far off what is painted next is drawn; everywhere unless set.</summary>
+    public PaintReach Reach { get; set; }
 
     /// <summary>What was painted standing up, for the ground shadows.</summary>
     public List<ShadowCaster> Casters { get; } = [];
@@ -92,6 +108,11 @@ internal sealed class TownPainter
     /// <summary>Records a footprint of <paramref name="width"/> by <paramref name="depth"/> about <paramref name="center"/>, turned by <paramref name="yaw"/>.</summary>
     private void Cast(Vector3 center, float width, float depth, float yaw, float bottom, float top)
     {
+        if (Reach == PaintReach.Far)
+        {
+            // The stand-in's piece already cast its shadow.
+            return;
+        }
         var turn = Matrix3x2.CreateRotation(-yaw * MathF.PI / 180f);
         var c = new Vector2(center.X, center.Z);
         var hx = width / 2f;
@@ -109,12 +130,40 @@ internal sealed class TownPainter
         }
         _builders.Clear();
         _order.Clear();
-        return _batch.Build(runtime, parent, name);
+        var made = _batch.Build(runtime, parent, name);
+        made.AddRange(BuildRanged(_near, runtime, parent, name + " Near", PaintReach.Near));
+        made.AddRange(BuildRanged(_far, runtime, parent, name + " Far", PaintReach.Far));
+        return made;
+    }
+
+    private List<GameObject> BuildRanged(StaticBatch batch, Runtime runtime, Transform parent, string name, PaintReach reach)
+    {
+        var made = batch.Build(runtime, parent, name);
+        foreach (var go in made)
+        {
+            var r = go.GetComponent<MeshRenderer>()!;
+            var center = r.Mesh!.Bounds.Center;
+            var size = _detail.CellSize;
+            var x = MathF.Floor(center.X / size) * size;
+            var z = MathF.Floor(center.Z / size) * size;
+            var cell = new Bounds(new Vector3(x, TownDetail.CellBottom, z), new Vector3(x + size, TownDetail.CellTop, z + size));
+            r.DrawRangeBounds = cell.Transformed(r.LocalToWorld);
+            if (reach == PaintReach.Near)
+            {
+                r.FarDrawDistance = _detail.DrawDistance;
+            }
+            else
+            {
+                r.NearDrawDistance = _detail.DrawDistance;
+            }
+        }
+        return made;
     }
 
     private MeshBuilder At(Material material, Color color, Vector3 position, float yaw, bool local = true)
     {
-        var key = (material, (int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
+        var cellSize = Reach == PaintReach.Everywhere ? CellSize : _detail.CellSize;
+        var key = (material, (int)MathF.Floor(position.X / cellSize), (int)MathF.Floor(position.Z / cellSize), Reach);
         if (!_builders.TryGetValue(key, out var builder))
         {
             builder = new MeshBuilder();
@@ -132,14 +181,20 @@ internal sealed class TownPainter
         return builder;
     }
 
-    private void Flush((Material Material, int X, int Z) key)
+    private void Flush((Material Material, int X, int Z, PaintReach Reach) key)
     {
         var builder = _builders[key];
         if (builder.VertexCount == 0)
         {
             return;
         }
-        _batch.Add(builder.ToMesh(key.Material.Name), Matrix4x4.Identity, key.Material);
+        var batch = key.Reach switch
+        {
+            PaintReach.Near => _near,
+            PaintReach.Far => _far,
+            _ => _batch,
+        };
+        batch.Add(builder.ToMesh(key.Material.Name), Matrix4x4.Identity, key.Material);
         builder.Clear();
     }
 }

@@ -43,6 +43,7 @@ public static class TrafficCarFactory
         var motor = settings.MotorAccel * 1.3f * record.MassKg * radius / Math.Max(1, driven);
         var brake = settings.BrakeDecel * 1.5f * record.MassKg * radius / Math.Max(1, wheels.Count);
         Dress(root, record);
+        root.AddComponent<BodyRoll>();
         var controller = root.AddComponent<ES_AI_Traffic_Controller>(c =>
         {
             c.m_drivetype = record.Drive switch
