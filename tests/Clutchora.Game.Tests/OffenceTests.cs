@@ -238,7 +238,7 @@ public sealed class OffenceTests
         rig.Host.Frames(3);
         Assert.True(particles.GameObject.ActiveInHierarchy);
         Assert.True(particles.IsPlaying);
-        Assert.True(rig.Shown("StopSignViolation"));
+        Assert.True(rig.Shown(SignHud.CrashNoticeName));
         rig.Host.Wait(1.5f);
         Assert.False(particles.GameObject.ActiveSelf);
         Assert.False(crossing.GetComponent<BoxCollider>()!.IsTrigger);

@@ -20,6 +20,9 @@ public interface ISignHud
 
     GameObject? stopSignViolation { get; }
 
+    /// <summary>The notice of a crash into a scripted car, naming what the crash cost.</summary>
+    GameObject? crashNotice { get; }
+
     GameObject? trafficLights { get; }
 
     GameObject? redLight { get; }

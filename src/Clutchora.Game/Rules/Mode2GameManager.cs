@@ -52,6 +52,7 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
     public GameObject? yieldSign;
     public GameObject? stopSignSuccess;
     public GameObject? stopSignViolation;
+    public GameObject? crashNotice;
     public GameObject? PickPointUI;
     public GameObject? trafficLights;
     public GameObject? greenLight;
@@ -139,6 +140,8 @@ public sealed class Mode2GameManager : Behaviour, ISignHud
     GameObject? ISignHud.stopSignSuccess => stopSignSuccess;
 
     GameObject? ISignHud.stopSignViolation => stopSignViolation;
+
+    GameObject? ISignHud.crashNotice => crashNotice;
 
     GameObject? ISignHud.trafficLights => trafficLights;
 

@@ -60,6 +60,7 @@ public sealed class NewModeManager : Behaviour, ISignHud
     public GameObject? stopSignlevel2;
     public GameObject? PickPointUI;
     public GameObject? stopSignViolation;
+    public GameObject? crashNotice;
     public GameObject? doubleLineViolation;
     public GameObject? stopSignSuccess;
     public GameObject? yieldSign;
@@ -104,6 +105,8 @@ public sealed class NewModeManager : Behaviour, ISignHud
     GameObject? ISignHud.stopSignSuccess => stopSignSuccess;
 
     GameObject? ISignHud.stopSignViolation => stopSignViolation;
+
+    GameObject? ISignHud.crashNotice => crashNotice;
 
     GameObject? ISignHud.trafficLights => trafficLights;
 

@@ -13,7 +13,7 @@ public sealed class StopPlayerAfterCollision : ThrownCar
 
     protected override float RestSeconds => GoneSeconds;
 
-    protected override GameObject? Notice => NewModeManager.instance?.stopSignViolation;
+    protected override GameObject? Notice => NewModeManager.instance?.crashNotice;
 
     protected override AudioSource? CrashSound => NewModeManager.instance?.crashSound;
 

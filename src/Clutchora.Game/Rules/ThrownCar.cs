@@ -39,7 +39,7 @@ public abstract class ThrownCar : Behaviour
     protected abstract float RestSeconds { get; }
 
     /// <summary>The notice shown on a hit: the crash notice of the mode's sign HUD unless a kind says otherwise.</summary>
-    protected virtual GameObject? Notice => RuleZone.Hud?.stopSignViolation;
+    protected virtual GameObject? Notice => RuleZone.Hud?.crashNotice;
 
     protected virtual AudioSource? CrashSound => RuleZone.Hud?.crashSound;
 

@@ -124,7 +124,7 @@ public static class BikeDrivingScene
     private static void CrashNotice(Runtime runtime, NewModeManager levels)
     {
         var canvas = Ui.Canvas(runtime, CrashCanvasName, sortOrder: 20);
-        levels.stopSignViolation = SignHud.Notice(canvas, "StopSignViolation", "CRASH! -100 COINS", SignHud.Violation);
+        levels.crashNotice = SignHud.Notice(canvas, SignHud.CrashNoticeName, SignHud.CrashText, SignHud.Violation);
         levels.crashSound = canvas.Root.AddComponent<AudioSource>(s =>
         {
             s.PlayOnAwake = false;

@@ -5,7 +5,7 @@ namespace Clutchora.Game;
 /// <summary>
 /// Builds the driving school's sign HUD and completion panels on their own canvas "SignHud", above the
 /// driving HUD, and hands them to the <see cref="NewModeManager"/>: the notices "StopSign",
-/// "StopSignLevel2", "YieldSign", "StopSignSuccess", "StopSignViolation", "DoubleLineViolation" and
+/// "StopSignLevel2", "YieldSign", "StopSignSuccess", "StopSignViolation", "CrashNotice", "DoubleLineViolation" and
 /// "PickPointUI" (each puts itself away a few seconds after it shows), the on-screen light
 /// "TrafficLights" with "RedLight", "YellowLight" and "GreenLight", the dialogue text, and the panels
 /// "LevelCompletePanel" (with "CompleteText", NEXT on Enter, REPLAY, HOME on Esc) and "ModeCompletePanel"
@@ -18,6 +18,10 @@ public static class SignHud
     public const string PanelsCanvasName = "CompletionPanels";
     public const float NoticeSeconds = 2.5f;
     public const string SeatBeltLineName = "SeatBeltLine";
+    public const string CrashNoticeName = "CrashNotice";
+
+    /// <summary>What a crash into a scripted car says: its cost, so the notice never names a smaller charge than the one taken.</summary>
+    public static readonly string CrashText = $"CRASH! {ThrownCar.Coins} COINS";
 
     internal static readonly Color StopRed = new(0.82f, 0.1f, 0.1f, 0.95f);
     internal static readonly Color YieldWhite = new(0.97f, 0.97f, 0.97f, 0.95f);
@@ -35,6 +39,7 @@ public static class SignHud
         manager.yieldSign = Sign(canvas, "YieldSign", "GIVE WAY", "SLOW DOWN AND STOP FOR TRAFFIC", YieldWhite, StopRed);
         manager.stopSignSuccess = Notice(canvas, "StopSignSuccess", "WELL DONE!", Success);
         manager.stopSignViolation = Notice(canvas, "StopSignViolation", "VIOLATION! -20 COINS", Violation);
+        manager.crashNotice = Notice(canvas, CrashNoticeName, CrashText, Violation);
         manager.doubleLineViolation = Notice(canvas, "DoubleLineViolation", "DO NOT CROSS THE SOLID LINE!", Violation);
         manager.PickPointUI = Notice(canvas, "PickPointUI", "PICK-UP DONE! +50 COINS", PickUp);
 

@@ -4,7 +4,7 @@ namespace Clutchora.Game;
 
 /// <summary>
 /// Builds the open world's HUD for the <see cref="Mode2GameManager"/>: on the canvas "TaskHud" (hidden
-/// during a final shot) the sign notices ("StopSign", "YieldSign", "StopSignSuccess", "StopSignViolation",
+/// during a final shot) the sign notices ("StopSign", "YieldSign", "StopSignSuccess", "StopSignViolation", "CrashNotice",
 /// "PickPointUI", "ConeHit"), the on-screen traffic light, the dialogue text, the health bar "HealthBar",
 /// the task clock "TaskClock", the wrong-way notice, the wrong-way pop-up "ReverseDirectionPopUp" (OK on Enter, gone by itself
 /// after <see cref="PopUpSeconds"/> s) with its inactive trigger "ReverseDirectionPopUpTrigger", and the camera button "SwitchCamera" (X unless rebound); on the
@@ -29,6 +29,7 @@ public static class TaskHud
         manager.yieldSign = SignHud.Sign(canvas, "YieldSign", "GIVE WAY", "SLOW DOWN AND STOP FOR TRAFFIC", SignHud.YieldWhite, SignHud.StopRed);
         manager.stopSignSuccess = SignHud.Notice(canvas, "StopSignSuccess", "WELL DONE!", SignHud.Success);
         manager.stopSignViolation = SignHud.Notice(canvas, "StopSignViolation", "VIOLATION! -20 COINS", SignHud.Violation);
+        manager.crashNotice = SignHud.Notice(canvas, SignHud.CrashNoticeName, SignHud.CrashText, SignHud.Violation);
         manager.PickPointUI = SignHud.Notice(canvas, "PickPointUI", "PICK-UP DONE! +50 COINS", SignHud.PickUp);
         var coneHit = SignHud.Notice(canvas, "ConeHit", "CONE HIT! CAREFUL", SignHud.Violation);
         foreach (var cone in runtime.FindObjectsOfType<TylonController>(includeInactive: true))

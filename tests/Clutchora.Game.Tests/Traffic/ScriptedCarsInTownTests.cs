@@ -42,8 +42,11 @@ public class ScriptedCarsInTownTests
         DriveInto(rig.Host, car);
         var collision = car.GetComponent<WaypointTrafficCollision>()!;
         Assert.True(collision.IsThrown);
-        Assert.True(rig.Shown("StopSignViolation"));
+        Assert.True(rig.Shown(SignHud.CrashNoticeName));
         Assert.Equal(TasksRig.StartCoins + ThrownCar.Coins, rig.Coins);
+        // The notice names the charge actually taken, not a violation's smaller one.
+        var said = rig.Host.Find(SignHud.CrashNoticeName)!.GetComponentInChildren<Text>()!.Value;
+        Assert.Contains($"{rig.Coins - TasksRig.StartCoins} COINS", said);
         rig.Host.Wait(1f);
         DriveInto(rig.Host, car);
         Assert.Equal(TasksRig.StartCoins + ThrownCar.Coins, rig.Coins);
@@ -83,7 +86,7 @@ public class ScriptedCarsInTownTests
         rig.Host.Wait(0.5f);
         DriveInto(rig.Host, car);
         Assert.Equal(TasksRig.StartCoins + ThrownCar.Coins, rig.Coins);
-        Assert.True(rig.Shown("StopSignViolation"));
+        Assert.True(rig.Shown(SignHud.CrashNoticeName));
         rig.Place(mode == GameMode.FreeRoam ? TasksScene.FreeRoamSpawn : "LevelSpawn_" + level);
         rig.Host.Wait(ThrownCar.SolidSeconds + DestroyAndRespawnCar.GoneSeconds + 0.2f);
         Assert.False(car.ActiveSelf);
@@ -106,7 +109,7 @@ public class ScriptedCarsInTownTests
         var car = host.Runtime.Find("CrossingCar_22_14")!;
         DriveInto(host, car);
         Assert.Equal(300 + ThrownCar.Coins, host.Prefs.GetInt(ProgressKeys.GameCurrency));
-        Assert.True(host.Find("StopSignViolation")!.ActiveInHierarchy);
+        Assert.True(host.Find(SignHud.CrashNoticeName)!.ActiveInHierarchy);
         Assert.True(PlaceCommand.Run(host.Runtime, BikeDrivingScene.FreeRoamAnchor, new StringWriter()) is null);
         host.Wait(ThrownCar.SolidSeconds + DestroyAndRespawnCar.GoneSeconds + 0.2f);
         Assert.False(car.ActiveSelf);
