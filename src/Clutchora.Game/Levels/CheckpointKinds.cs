@@ -257,9 +257,9 @@ public static class CheckpointKinds
     {
         var zone = c.Zone(c.Name);
         var width = c.Pose.Size.X;
-        var post = Part(zone, "Post", GatePostMesh.Value, new Material(Color.White, "Gate post"));
+        var post = CheckpointLooks.Part(zone, "Post", GatePostMesh.Value, new Material(Color.White, "Gate post"));
         post.Transform.LocalPosition = new Vector3(width / 2f + 0.3f, 0f, 0f);
-        var arm = Part(zone, GateArmName, GateArmMesh.Value, new Material(Color.White, "Gate arm"));
+        var arm = CheckpointLooks.Part(zone, GateArmName, GateArmMesh.Value, new Material(Color.White, "Gate arm"));
         arm.Transform.LocalPosition = new Vector3(width / 2f + 0.3f, 1f, 0f);
         arm.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var open = new AnimationClip("GateOpen").LocalEuler(string.Empty, (0f, new Vector3(0f, 180f, 0f)), (GateSeconds, new Vector3(0f, 180f, GateOpenDegrees)));
@@ -273,18 +273,6 @@ public static class CheckpointKinds
             b.clips = [open, close];
         });
         return zone;
-    }
-
-    private static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
-    {
-        var go = new GameObject(parent.Runtime, name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-        });
-        return go;
     }
 
     private static GameObject StopZone(CheckpointContext c)

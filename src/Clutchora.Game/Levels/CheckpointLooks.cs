@@ -64,7 +64,8 @@ public static class CheckpointLooks
         });
     }
 
-    private static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
+    /// <summary>A drawn child of <paramref name="parent"/>: one mesh in one material, placed in the parent's frame.</summary>
+    internal static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(parent.Runtime, name);
         go.Transform.SetParent(parent.Transform, worldPositionStays: false);

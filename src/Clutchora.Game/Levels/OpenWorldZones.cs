@@ -67,13 +67,13 @@ public static class OpenWorldZones
         post.Transform.Position = c.Pose.Position + Directions.RightHand(c.Pose.Forward) * c.Data.Float("offset", 4.4f);
         // The plates face the drivers coming along the anchor's heading.
         post.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (c.Pose.Yaw + 180f) * MathF.PI / 180f);
-        Part(post, "Post", PostMesh.Value, new Material(new Color(0.6f, 0.62f, 0.64f), "Sign post"));
+        CheckpointLooks.Part(post, "Post", PostMesh.Value, new Material(new Color(0.6f, 0.62f, 0.64f), "Sign post"));
         var signs = new List<GameObject>();
         foreach (var name in plates)
         {
             var (shape, fill, border, mark, symbol) = Plates[name];
             var picture = TextureData.Sign(64, shape, fill, border, mark, symbol);
-            var plate = Part(post, SignPrefix + name, PlateMesh.Value, new Material("Random sign " + name) { Texture = picture, AlphaClip = true, DoubleSided = true });
+            var plate = CheckpointLooks.Part(post, SignPrefix + name, PlateMesh.Value, new Material("Random sign " + name) { Texture = picture, AlphaClip = true, DoubleSided = true });
             plate.Transform.LocalPosition = new Vector3(0f, PlateHeight, 0.06f);
             signs.Add(plate);
         }
@@ -106,7 +106,7 @@ public static class OpenWorldZones
             var image = Ui.WorldCanvas(NoticeImageName, new Vector2(64f, 64f), Vector3.Zero, 0.022f).Image("Icon", UiRect.Fill, Color.White, Warning.Value);
             image.Root.Transform.SetParent(notices.Transform, worldPositionStays: false);
             image.Root.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-            Part(stack, "Boxes", CrateMesh.Value, new Material(Color.White, "Crates"));
+            CheckpointLooks.Part(stack, "Boxes", CrateMesh.Value, new Material(Color.White, "Crates"));
             stack.AddComponent<BoxCollider>(b =>
             {
                 b.Size = new Vector3(2.5f, 2.4f, 1.25f);
@@ -115,18 +115,6 @@ public static class OpenWorldZones
             stack.AddComponent<CollisionMessage>();
         }
         return group;
-    }
-
-    private static GameObject Part(GameObject parent, string name, Mesh mesh, Material material)
-    {
-        var go = new GameObject(parent.Runtime, name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-        });
-        return go;
     }
 
     /// <summary>A yellow warning triangle with a black border and an exclamation mark.</summary>
