@@ -9,27 +9,10 @@ public class TownTrafficTests
     [Fact]
     public void Ten_minutes_in_the_town_keep_30_to_40_cars_round_the_driver_with_no_overlap_red_runner_or_rear_end()
     {
-        ES_AI_Speed_regulator spawner = null!;
-        GameObject driver = null!;
-        var scenes = new[]
-        {
-            new SceneDefinition("Town", scene =>
-            {
-                var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
-                spawner = TownTraffic.Add(town);
-                driver = new GameObject(scene.Runtime, "Driver") { Tag = ES_AI_Traffic_Controller.PlayerTag };
-                driver.AddComponent<Rigidbody>(r => r.IsKinematic = true);
-                driver.AddComponent<BoxCollider>(b =>
-                {
-                    b.Size = new Vector3(1.8f, 1.5f, 4.4f);
-                    b.Center = new Vector3(0f, 0.8f, 0f);
-                });
-                driver.AddComponent<LaneLoopDriver>(d => d.Lanes = town.Lanes);
-                spawner.Player = driver.Transform;
-            }),
-        };
-        using var host = new GameHost(GameSetup.HostOptions(null, 7, TextWriter.Null, scenes));
-        host.Boot("Town");
+        using var loop = new TownLoop(7);
+        var host = loop.Host;
+        var spawner = loop.Spawner;
+        var driver = loop.Driver;
         var nearby = new List<int>();
         var travelled = 0f;
         var last = driver.Transform.Position;

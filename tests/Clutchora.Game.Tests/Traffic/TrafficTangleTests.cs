@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clutchora.Engine;
 
 namespace Clutchora.Game.Tests;
 
@@ -18,27 +17,9 @@ public class TrafficTangleTests
     [InlineData(21)]
     public void Twenty_minutes_of_town_traffic_leave_no_two_cars_locked_together(int seed)
     {
-        ES_AI_Speed_regulator spawner = null!;
-        GameObject driver = null!;
-        var scenes = new[]
-        {
-            new SceneDefinition("Town", scene =>
-            {
-                var town = TownBuilder.Build(TownFiles.Load(TownFiles.Town1), null);
-                spawner = TownTraffic.Add(town);
-                driver = new GameObject(scene.Runtime, "Driver") { Tag = ES_AI_Traffic_Controller.PlayerTag };
-                driver.AddComponent<Rigidbody>(r => r.IsKinematic = true);
-                driver.AddComponent<BoxCollider>(b =>
-                {
-                    b.Size = new Vector3(1.8f, 1.5f, 4.4f);
-                    b.Center = new Vector3(0f, 0.8f, 0f);
-                });
-                driver.AddComponent<LaneLoopDriver>(d => d.Lanes = town.Lanes);
-                spawner.Player = driver.Transform;
-            }),
-        };
-        using var host = new GameHost(GameSetup.HostOptions(null, seed, TextWriter.Null, scenes));
-        host.Boot("Town");
+        using var loop = new TownLoop(seed);
+        var host = loop.Host;
+        var spawner = loop.Spawner;
         var touching = new Dictionary<(ES_AI_Traffic_Controller, ES_AI_Traffic_Controller), int>();
         var tangles = new List<string>();
         for (var second = 0; second < 1200; second++)
